@@ -1,0 +1,7 @@
+namespace Korvex.Engine;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+}

@@ -1,0 +1,62 @@
+namespace Korvex.Protocol;
+
+/// <summary>The Socket.IO endpoints that a room code's last digit chooses between.</summary>
+public sealed class GameServerSettings
+{
+    public string TestA { get; set; } = "";
+    public string TestB { get; set; } = "";
+    public string Test { get; set; } = "";
+    public string Production1_0 { get; set; } = "";
+    public string Production1_2 { get; set; } = "";
+    public string Production1_3 { get; set; } = "";
+    public string Production { get; set; } = "";
+}
+
+public sealed class BackendSettings
+{
+    public string Url { get; set; } = "";
+    public string TitleId { get; set; } = "KORVEX";
+}
+
+/// <summary>The episode parser and the playback service, and the web tokens that they accept.</summary>
+public sealed class LibrarySettings
+{
+    public string Issuer { get; set; } = "korvex";
+    public string EpisodeParserUrl { get; set; } = "";
+    public string EpisodeParserAudience { get; set; } = "korvex:episode-parser";
+    public string EpisodeParserKey { get; set; } = "";
+    public string PlaybackUrl { get; set; } = "";
+    public string PlaybackAudience { get; set; } = "korvex:playback";
+    public string PlaybackKey { get; set; } = "";
+}
+
+public sealed class ReportSettings
+{
+    public string ScoreUrl { get; set; } = "";
+    public string IncorrectResponseUrl { get; set; } = "";
+    public string PersonalDataUrl { get; set; } = "";
+    public string PersonalDataSalt { get; set; } = "";
+    public string CollectorUrl { get; set; } = "";
+    public string TrackingId { get; set; } = "KORVEX-LOCAL";
+}
+
+public sealed class EngagementSettings
+{
+    public string Url { get; set; } = "";
+    public int AppId { get; set; } = 1;
+    public string ApiKey { get; set; } = "";
+    public string PushSenderId { get; set; } = "";
+}
+
+public sealed class SpeechSettings
+{
+    public string Url { get; set; } = "";
+    public string IamUrl { get; set; } = "";
+    public string ApiKey { get; set; } = "";
+}
+
+public sealed class StorageSettings
+{
+    /// <summary>24 bytes as Base64: the key of a device's encrypted files and stored credential.</summary>
+    public string EncryptionKey { get; set; } = "";
+}
