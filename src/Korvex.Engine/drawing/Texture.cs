@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Korvex.Engine;
+
+/// <summary>Eight bits a channel, not premultiplied.</summary>
+public readonly record struct Pixel(byte R, byte G, byte B, byte A);
+
+/// <summary>A picture that code writes pixel by pixel. What is written shows after <see cref="Apply"/>.</summary>
+public sealed class Texture(int width, int height) : Sprite(Upload(width, height, new Pixel[width * height]))
+{
+    /// <summary>Row by row from the top.</summary>
+    public Pixel[] Pixels { get; } = new Pixel[width * height];
+
+    public void Apply() => Image = Upload(Width, Height, Pixels);
+
+    static SKImage Upload(int width, int height, Pixel[] pixels) =>
+        SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), MemoryMarshal.AsBytes(pixels.AsSpan()));
+}

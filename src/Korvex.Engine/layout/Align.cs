@@ -1,0 +1,9 @@
+namespace Korvex.Engine;
+
+public enum Align
+{
+    Start,
+    Center,
+    End,
+    Stretch,
+}
