@@ -1,1 +1,3 @@
-return 0;
+using Korvex.Desktop;
+
+return CommandLine.Run(args, KorvexDesktop.Run, Console.Error);

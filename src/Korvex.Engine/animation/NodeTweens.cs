@@ -1,18 +1,27 @@
 namespace Korvex.Engine;
 
-/// <summary>Tweens of a node, each from the value it has now.</summary>
+/// <summary>Tweens of a node, each from the value it has when it begins.</summary>
 public static class NodeTweens
 {
     extension(Node node)
     {
+        /// <summary>Fades the node and all below it.</summary>
         public Tween FadeTo(float opacity, float duration) =>
-            Tween.Value(node, node.Opacity, opacity, duration, value => node.Opacity = value);
+            Tween.From(node, () => node.Opacity, opacity, duration, value => node.Opacity = value);
 
+        /// <summary>Moves its offset from the place that layout gave it.</summary>
         public Tween MoveTo(Vector2 position, float duration) =>
-            Between(node, node.Position, position, duration, value => node.Position = value);
+            Between(node, () => node.Position, position, duration, value => node.Position = value);
+
+        /// <param name="snap">Keeps it on whole units all the way.</param>
+        public Tween MoveXTo(float x, float duration, bool snap = false) =>
+            Tween.From(node, () => node.Position.X, x, duration, value => node.Position = node.Position with { X = snap ? MathF.Round(value) : value });
+
+        public Tween MoveYTo(float y, float duration, bool snap = false) =>
+            Tween.From(node, () => node.Position.Y, y, duration, value => node.Position = node.Position with { Y = snap ? MathF.Round(value) : value });
 
         public Tween MoveToWorld(Vector2 position, float duration) =>
-            Between(node, node.WorldPosition, position, duration, value => node.WorldPosition = value);
+            Between(node, () => node.WorldPosition, position, duration, value => node.WorldPosition = value);
 
         /// <summary>A relative move, which adds to other relative moves that run at the same time.</summary>
         public Tween MoveBy(Vector2 distance, float duration)
@@ -27,12 +36,16 @@ public static class NodeTweens
 
         public Tween ScaleTo(float scale, float duration) => node.ScaleTo(new Vector2(scale), duration);
 
-        public Tween ScaleTo(Vector2 scale, float duration) => Between(node, node.Scale, scale, duration, value => node.Scale = value);
+        public Tween ScaleTo(Vector2 scale, float duration) => Between(node, () => node.Scale, scale, duration, value => node.Scale = value);
 
-        public Tween TurnTo(float degrees, float duration) => Tween.Value(node, node.Turn, degrees, duration, value => node.Turn = value);
+        public Tween RotateTo(float degrees, float duration) =>
+            Tween.From(node, () => node.Rotation, degrees, duration, value => node.Rotation = value);
+
+        /// <summary>Turns it about the vertical axis; at 180 degrees it faces away.</summary>
+        public Tween TurnTo(float degrees, float duration) => Tween.From(node, () => node.Turn, degrees, duration, value => node.Turn = value);
 
         /// <summary>Springs out by <paramref name="punch"/> and settles; elasticity is how far it swings back past its rest.</summary>
-        public Tween PunchScale(float punch, float duration, int vibrations, float elasticity)
+        public Tween PunchScale(float punch, float duration, int vibrations = 10, float elasticity = 1)
         {
             // Added to the scale rather than set, so that overlapping punches still come to rest.
             float added = 0;
@@ -45,9 +58,14 @@ public static class NodeTweens
             }).Eased(Ease.Linear);
         }
 
+        /// <summary>Stops every tween of the node where it is.</summary>
         public void KillTweens() => Tween.KillAll(node);
     }
 
-    static Tween Between(Node node, Vector2 from, Vector2 to, float duration, Action<Vector2> set) =>
-        new(node, duration, t => set(Vector2.Lerp(from, to, t)));
+    static Tween Between(Node node, Func<Vector2> read, Vector2 to, float duration, Action<Vector2> set) =>
+        new(node, duration, () =>
+        {
+            var from = read();
+            return t => set(Vector2.Lerp(from, to, t));
+        });
 }

@@ -58,7 +58,9 @@ public class Sprite : IDisposable
         using var codec = SKCodec.Create(data);
         if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
             return null;
-        using var bitmap = SKBitmap.Decode(codec);
+        // Decoded into the screen's own pixel format, so that drawing it needs no conversion.
+        var info = codec.Info.WithColorType(SKImageInfo.PlatformColorType).WithAlphaType(SKAlphaType.Premul);
+        using var bitmap = SKBitmap.Decode(codec, info);
         bitmap?.SetImmutable();
         return bitmap is null ? null : new(SKImage.FromBitmap(bitmap));
     }

@@ -14,6 +14,22 @@ public sealed class Texture(int width, int height) : Sprite(Upload(width, height
 
     public void Apply() => Image = Upload(Width, Height, Pixels);
 
-    static SKImage Upload(int width, int height, Pixel[] pixels) =>
-        SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), MemoryMarshal.AsBytes(pixels.AsSpan()));
+    // Converted once here into the screen's own pixel format, which is then drawn without conversion.
+    static SKImage Upload(int width, int height, Pixel[] pixels)
+    {
+        var written = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            using var source = new SKPixmap(written, pinned.AddrOfPinnedObject());
+            source.ReadPixels(bitmap.PeekPixels());
+        }
+        finally
+        {
+            pinned.Free();
+        }
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
 }

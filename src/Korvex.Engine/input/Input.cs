@@ -69,8 +69,8 @@ public static class Input
     {
         Events.Clear();
         Held.Clear();
-        (repeating, stick) = (null, default);
-        //EventSystem.Reset();
+        (repeating, stick, PointerPosition, PointerPressed) = (null, default, default, false);
+        EventSystem.Reset();
     }
 
     internal static void Update()
@@ -80,7 +80,7 @@ public static class Input
         if (repeating is { } key && Time.Now >= nextRepeat && Events.Count == 0)
         {
             nextRepeat = Time.Now + RepeatInterval;
-            //Log.Guard(EventSystem.HandleKey, key);
+            Log.Guard(EventSystem.HandleKey, key);
         }
 
         // A key or a press may change the screen or the focus, so what follows one waits for the next frame.
@@ -94,8 +94,43 @@ public static class Input
 
     static void Apply(Event input)
     {
-        //APPLY
+        switch (input.Kind)
+        {
+            case Kind.KeyDown:
+                Held.Add(input.Key);
+                Pressed.Add(input.Key);
+                if (Repeats(input.Key))
+                    (repeating, nextRepeat) = (input.Key, Time.Now + RepeatDelay);
+                EventSystem.HandleKey(input.Key);
+                break;
+            case Kind.KeyUp:
+                Held.Remove(input.Key);
+                if (repeating == input.Key)
+                    repeating = null;
+                break;
+            case Kind.Text:
+                EventSystem.HandleText(input.Text);
+                break;
+            case Kind.PointerMove:
+                PointerPosition = input.Vector;
+                EventSystem.PointerMoved(input.Vector);
+                break;
+            case Kind.PointerDown:
+                (PointerPosition, PointerPressed) = (input.Vector, true);
+                EventSystem.PointerPressed(input.Vector);
+                break;
+            case Kind.PointerUp:
+                PointerPosition = input.Vector;
+                EventSystem.PointerReleased(input.Vector);
+                break;
+            case Kind.Wheel:
+                EventSystem.Scrolled(input.Vector.Y);
+                break;
+        }
     }
+
+    // Moving and deleting repeat while held; a submit, a cancel or the buzzer never does.
+    static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Backspace or Key.Delete;
 
     readonly record struct Event(Kind Kind, Key Key = default, Vector2 Vector = default, string Text = "");
 }

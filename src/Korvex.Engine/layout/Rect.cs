@@ -14,6 +14,13 @@ public readonly record struct Rect(Vector2 Origin, Vector2 Size)
 
     public bool Contains(Vector2 point) => point.X >= Left && point.X < Right && point.Y >= Top && point.Y < Bottom;
 
+    /// <summary>The smallest rectangle that holds both.</summary>
+    public Rect Union(Rect other)
+    {
+        var min = Vector2.Min(Origin, other.Origin);
+        return new(min, Vector2.Max(Origin + Size, other.Origin + other.Size) - min);
+    }
+
     public Rect Inflated(float by) => new(Origin - new Vector2(by), Size + new Vector2(2 * by));
 
     /// <summary>The upright rectangle around this one's transformed corners.</summary>

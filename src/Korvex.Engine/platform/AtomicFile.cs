@@ -12,8 +12,18 @@ public static class AtomicFile
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-        using (var file = new FileStream(draft, options))
+        try
+        {
+            using var file = new FileStream(draft, options);
             file.Write(content);
+            // On disk before the name moves over, so that a crash cannot leave the new name on empty content.
+            file.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            File.Delete(draft);
+            throw;
+        }
         File.Move(draft, path, overwrite: true);
     }
 }

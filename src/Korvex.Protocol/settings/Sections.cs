@@ -16,6 +16,13 @@ public sealed class BackendSettings
 {
     public string Url { get; set; } = "";
     public string TitleId { get; set; } = "KORVEX";
+
+    /// <summary>Where recovery mail goes; with no host it is written to the outbox folder in the data folder.</summary>
+    public string SmtpHost { get; set; } = "";
+    public int SmtpPort { get; set; } = 587;
+    public string SmtpUser { get; set; } = "";
+    public string SmtpPassword { get; set; } = "";
+    public string MailFrom { get; set; } = "korvex@localhost";
 }
 
 /// <summary>The episode parser and the playback service, and the web tokens that they accept.</summary>

@@ -1,0 +1,82 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+
+namespace Korvex.Clients.Backend;
+
+/// <summary>
+/// The backend's client API over HTTP: every operation takes a request record, a success and an error callback, and
+/// answers later through the main thread. A successful sign-in keeps the session ticket for the calls after it.
+/// </summary>
+public sealed partial class BackendClient(BackendSettings settings, SynchronizationContext? mainThread)
+{
+    const string SdkHeader = "KorvexSDK-1.0";
+    readonly string baseUrl = settings.Url.TrimEnd('/');
+
+    /// <summary>The title that sign-ins name when their request names none.</summary>
+    public string TitleId { get; set; } = settings.TitleId;
+
+    /// <summary>The session of the signed-in account; null before sign-in and after <see cref="ForgetAllCredentials"/>.</summary>
+    public string? SessionTicket { get; private set; }
+
+    /// <summary>The signed-in account's id, or null.</summary>
+    public string? PlayFabId { get; private set; }
+
+    public bool IsClientLoggedIn() => SessionTicket is not null;
+
+    public void ForgetAllCredentials() => (SessionTicket, PlayFabId) = (null, null);
+
+    void Call<T>(string operation, object request, bool signedIn, Action<T>? success, Action<BackendError>? failure,
+        Action<T>? first = null)
+        where T : class
+    {
+        void Fail(BackendError error) => mainThread.Run(() => failure?.Invoke(error));
+
+        var headers = new List<KeyValuePair<string, string>> { new("X-PlayFabSDK", SdkHeader) };
+        if (signedIn)
+        {
+            if (SessionTicket is not { } ticket)
+            {
+                Fail(new BackendError(401, "Unauthorized", nameof(BackendErrorCode.NotAuthenticated),
+                    (int)BackendErrorCode.NotAuthenticated, "Must be logged in to call this method",
+                    new Dictionary<string, IReadOnlyList<string>>()));
+                return;
+            }
+            headers.Add(new("X-Authorization", ticket));
+        }
+
+        var body = new StringContent(JsonSerializer.Serialize(request, request.GetType(), BackendWire.Options), Encoding.UTF8);
+        body.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
+        var web = WebRequest.Post($"{baseUrl}/Client/{operation}", body, headers, mainThread: null);
+        web.Completion.ContinueWith(_ =>
+        {
+            var (data, error) = BackendWire.ReadAnswer<T>(web.StatusCode, web.Text, web.Error);
+            mainThread.Run(() =>
+            {
+                if (data is not null)
+                {
+                    first?.Invoke(data);
+                    success?.Invoke(data);
+                }
+                else
+                {
+                    failure?.Invoke(error!);
+                }
+            });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    void SignedIn(string playFabId, string ticket) => (PlayFabId, SessionTicket) = (playFabId, ticket);
+}
+
+static class MainThreadRun
+{
+    /// <summary>Runs on the main thread when there is one, else at once.</summary>
+    public static void Run(this SynchronizationContext? mainThread, Action action)
+    {
+        if (mainThread is null)
+            action();
+        else
+            mainThread.Post(action);
+    }
+}

@@ -1,0 +1,84 @@
+using Korvex.Protocol;
+using SDL;
+
+namespace Korvex.Desktop;
+
+/// <summary>One device in one window: SDL, the window, sound out, the platform and the frame loop.</summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    readonly SoundOut? sound;
+    readonly bool ownsScreen;
+
+    DesktopHost(Launch launch, Vector2 layout, string servicesUrl)
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, "Korvex");
+        // Where Wayland is not running, trying it first only adds its own complaint to the one line a user reads.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
+        // A PulseAudio null sink's monitor then counts as a microphone: that is how a machine without one records.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_INCLUDE_MONITORS, "1");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "1024");
+        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new StartupException($"cannot open a window: {SDL3.SDL_GetError()} (is there a display, and is DISPLAY or WAYLAND_DISPLAY set?)");
+        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
+            Log.Warning($"Gamepads are not available: {SDL3.SDL_GetError()}");
+
+        ownsScreen = launch.OwnsScreen;
+        Window = AppWindow.Open(launch.WindowTitle, layout);
+        sound = SoundOut.Open();
+        Directory.CreateDirectory(launch.DeviceFolder);
+        var device = new DeviceInfo(
+            launch.DeviceFolder,
+            DeviceIdentity.LoadOrCreate(launch.DeviceFolder),
+            $"Korvex desktop ({Environment.OSVersion.VersionString})",
+            (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)));
+        Platform = new(device, Window, launch.OwnsScreen, servicesUrl);
+        Events = new(Window, Platform, Renderer.ToStage);
+        Loop = new(Window, Platform, Events);
+    }
+
+    public AppWindow Window { get; }
+    public DesktopPlatform Platform { get; }
+    public EventPump Events { get; }
+    public FrameLoop Loop { get; }
+
+    /// <exception cref="StartupException">There is no display, or no way to draw.</exception>
+    public static DesktopHost Open(Launch launch, Vector2 layout, string servicesUrl)
+    {
+        try
+        {
+            return new(launch, layout, servicesUrl);
+        }
+        catch
+        {
+            SDL3.SDL_Quit();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the stage at the layout size, lets <paramref name="start"/> load the first scene and runs until the window closes.</summary>
+    public void Run(Vector2 layout, Action start, Func<bool>? keepGoing = null)
+    {
+        Stage.Start(Platform, layout);
+        try
+        {
+            start();
+            if (ownsScreen)
+                Window.SetFullScreen(true);
+            Loop.Run(keepGoing);
+        }
+        finally
+        {
+            Stage.Stop();
+        }
+    }
+
+    public void Dispose()
+    {
+        Platform.Dispose();
+        sound?.Dispose();
+        Window.Dispose();
+        SDL3.SDL_Quit();
+    }
+}

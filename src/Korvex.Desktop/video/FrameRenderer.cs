@@ -1,0 +1,147 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Korvex.Desktop;
+
+/// <summary>
+/// Renders mpv's frames on a thread of its own into one of two buffers, so that decoding and scaling never hold up
+/// the main thread; the main thread copies the newest finished frame.
+/// </summary>
+sealed unsafe class FrameRenderer : IDisposable
+{
+    const int MaxWidth = 1920, MaxHeight = 1080;
+    static readonly byte[] Format = "bgr0\0"u8.ToArray();
+
+    readonly IntPtr mpv;
+    readonly IntPtr context;
+    readonly Action wake;
+    readonly AutoResetEvent due = new(false);
+    readonly Lock gate = new();
+    readonly Thread thread;
+    GCHandle self;
+    volatile bool stopping;
+    FrameBuffer back, front;
+    int serial, taken;
+
+    FrameRenderer(IntPtr mpv, IntPtr context, Action wake)
+    {
+        (this.mpv, this.context, this.wake) = (mpv, context, wake);
+        self = GCHandle.Alloc(this);
+        Mpv.RenderContextSetUpdateCallback(context, &Due, GCHandle.ToIntPtr(self));
+        thread = new(Run) { IsBackground = true, Name = "Korvex video" };
+        thread.Start();
+    }
+
+    public static FrameRenderer? Create(IntPtr mpv, Action wake, out string failure)
+    {
+        fixed (byte* software = "sw\0"u8)
+        {
+            var parameters = stackalloc Mpv.RenderParam[] { new(Mpv.RenderApiType, software), new(0, null) };
+            IntPtr context;
+            int status = Mpv.RenderContextCreate(&context, mpv, parameters);
+            failure = status < 0 ? Mpv.Describe(status) : "";
+            return status < 0 ? null : new(mpv, context, wake);
+        }
+    }
+
+    /// <summary>Copies the newest frame, when there is one that has not been taken.</summary>
+    public SKImage? TakeNewFrame()
+    {
+        lock (gate)
+        {
+            if (serial == taken || front.Pixels == IntPtr.Zero)
+                return null;
+            taken = serial;
+            var info = new SKImageInfo(front.Width, front.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+            return SKImage.FromPixelCopy(info, front.Pixels, front.Stride);
+        }
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        due.Set();
+        thread.Join();
+        Mpv.RenderContextFree(context);
+        self.Free();
+        back.Free();
+        front.Free();
+        due.Dispose();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Due(IntPtr data)
+    {
+        if (GCHandle.FromIntPtr(data).Target is FrameRenderer renderer)
+            renderer.due.Set();
+    }
+
+    void Run()
+    {
+        while (true)
+        {
+            due.WaitOne();
+            if (stopping)
+                return;
+            if ((Mpv.RenderContextUpdate(context) & Mpv.RenderUpdateFrame) != 0 && Render())
+                wake();
+        }
+    }
+
+    bool Render()
+    {
+        long width = 0, height = 0;
+        Mpv.GetProperty(mpv, "dwidth", Mpv.FormatInt64, &width);
+        Mpv.GetProperty(mpv, "dheight", Mpv.FormatInt64, &height);
+        if (width <= 0 || height <= 0)
+            return false;
+        float scale = Math.Min(1, Math.Min(MaxWidth / (float)width, MaxHeight / (float)height));
+        var size = stackalloc int[] { Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)) };
+        back.Ensure(size[0], size[1]);
+
+        nuint stride = (nuint)back.Stride;
+        fixed (byte* format = Format)
+        {
+            var parameters = stackalloc Mpv.RenderParam[]
+            {
+                new(Mpv.RenderSwSize, size),
+                new(Mpv.RenderSwFormat, format),
+                new(Mpv.RenderSwStride, &stride),
+                new(Mpv.RenderSwPointer, (void*)back.Pixels),
+                new(0, null),
+            };
+            if (Mpv.RenderContextRender(context, parameters) < 0)
+                return false;
+        }
+        lock (gate)
+        {
+            (back, front) = (front, back);
+            serial++;
+        }
+        return true;
+    }
+
+    /// <summary>Pixels aligned as mpv's scalers like them.</summary>
+    struct FrameBuffer
+    {
+        public IntPtr Pixels;
+        public int Width, Height, Stride;
+
+        public void Ensure(int width, int height)
+        {
+            if (Pixels != IntPtr.Zero && Width == width && Height == height)
+                return;
+            Free();
+            (Width, Height, Stride) = (width, height, (width * 4 + 63) / 64 * 64);
+            Pixels = (IntPtr)NativeMemory.AlignedAlloc((nuint)(Stride * height), 64);
+        }
+
+        public void Free()
+        {
+            if (Pixels != IntPtr.Zero)
+                NativeMemory.AlignedFree((void*)Pixels);
+            Pixels = IntPtr.Zero;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Korvex.Engine;
+
+/// <summary>Something drawn in its node's rectangle. The pointer hits it unless <see cref="RaycastTarget"/> is off.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Changed();
+        }
+    } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <param name="rect">The node's own rectangle; its world matrix, opacity and mask are already applied.</param>
+    protected internal abstract void Draw(SKCanvas canvas, Rect rect);
+
+    /// <summary>Where it may draw, which is more than its rectangle where it casts a shadow or its text runs over.</summary>
+    protected internal virtual Rect Reach(Rect rect) => rect;
+
+    /// <summary>Asks for the stage to be drawn again.</summary>
+    protected void Changed()
+    {
+        if (Node is { IsActive: true })
+            Stage.NeedsRedraw = true;
+    }
+
+    /// <summary>Sets a member that changes how it looks.</summary>
+    protected void Set<T>(ref T member, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(member, value))
+            return;
+        member = value;
+        Changed();
+    }
+
+    protected override void OnEnable() => Changed();
+
+    protected override void OnDisable() => Stage.NeedsRedraw = true;
+}

@@ -1,0 +1,6 @@
+namespace Korvex.Protocol;
+
+public class QServerGenericSuccessMessage
+{
+    public bool succeeded;
+}

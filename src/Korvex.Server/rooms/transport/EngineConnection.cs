@@ -1,0 +1,272 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using Korvex.Protocol.SocketIO;
+
+namespace Korvex.Server.Rooms;
+
+/// <summary>One Engine.IO connection over a WebSocket: handshake, ping and pong, a bounded queue out, and requests
+/// in, handed to the rules one at a time in arrival order.</summary>
+sealed class EngineConnection : IClientLink
+{
+    public static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan PingTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>Large enough for a full signature; anything larger closes the connection.</summary>
+    public const int MaxPayload = 1_000_000;
+
+    /// <summary>Messages waiting for a slow reader before it is dropped.</summary>
+    public const int QueueLimit = 512;
+
+    static readonly byte[] PingFrame = "2"u8.ToArray();
+    static readonly byte[] PongFrame = "3"u8.ToArray();
+
+    readonly WebSocket socket;
+    readonly GameServer server;
+    readonly ILogger log;
+    readonly ConcurrentQueue<byte[]> outbox = new();
+    int queued;
+    int writing;
+    readonly CancellationTokenSource closing = new();
+    readonly string sid = Convert.ToBase64String(RandomNumberGenerator.GetBytes(15)).Replace('+', '-').Replace('/', '_');
+    Client? client;
+    volatile bool pongPending;
+    (WebSocketCloseStatus Status, string? Reason) closeStatus = (WebSocketCloseStatus.NormalClosure, null);
+
+    public EngineConnection(WebSocket socket, GameServer server, ILogger log, string address)
+    {
+        this.socket = socket;
+        this.server = server;
+        this.log = log;
+        Address = address;
+    }
+
+    public string Address { get; }
+
+    public void Send(Outgoing message) => Enqueue(message.Frame);
+
+    // Whoever queues into an idle connection writes it out, on its own thread: most writes complete at once, and
+    // a message then costs no thread hop. Only a write that has to wait carries on elsewhere.
+    void Enqueue(byte[] frame)
+    {
+        if (closing.IsCancellationRequested)
+            return;
+        if (Interlocked.Increment(ref queued) > QueueLimit)
+        {
+            log.LogWarning("Closing {Client}: it reads too slowly", client?.ToString() ?? sid);
+            Close(WebSocketCloseStatus.PolicyViolation, "Too slow");
+            socket.Abort();
+            return;
+        }
+        outbox.Enqueue(frame);
+        if (Interlocked.CompareExchange(ref writing, 1, 0) == 0)
+            _ = WriteQueuedAsync();
+    }
+
+    async Task WriteQueuedAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                while (outbox.TryDequeue(out byte[]? frame))
+                {
+                    Interlocked.Decrement(ref queued);
+                    await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, closing.Token);
+                }
+                Volatile.Write(ref writing, 0);
+                if (outbox.IsEmpty || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
+                    return;
+            }
+        }
+        catch (Exception error) when (error is OperationCanceledException or WebSocketException or IOException or ObjectDisposedException)
+        {
+            Close(WebSocketCloseStatus.NormalClosure, null);
+        }
+    }
+
+    public async Task RunAsync(CancellationToken aborted)
+    {
+        var handshake = new EngineHandshake(sid, [], (int)PingInterval.TotalMilliseconds, (int)PingTimeout.TotalMilliseconds, MaxPayload);
+        Enqueue(Encoding.UTF8.GetBytes(handshake.Encode()));
+        var pinging = PingAsync();
+        var reading = ReadAsync(aborted);
+        var closer = CloseWhenAskedAsync(reading);
+        try
+        {
+            await reading;
+        }
+        catch (Exception error) when (error is OperationCanceledException or WebSocketException or IOException)
+        {
+            // The peer went away or was dropped; either way the connection ends here.
+        }
+        finally
+        {
+            if (client is not null)
+                server.Disconnect(client);
+            Close(WebSocketCloseStatus.NormalClosure, null);
+            await Task.WhenAll(pinging, closer).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            closing.Dispose();
+        }
+    }
+
+    // Once the connection is to end, the close frame goes out; a peer that does not answer it is cut off.
+    async Task CloseWhenAskedAsync(Task reading)
+    {
+        await Task.Delay(Timeout.Infinite, closing.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await CloseSocketAsync();
+        if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(1))) != reading)
+            socket.Abort();
+    }
+
+    /// <summary>Stops the connection: the writer sends the close frame once what it is sending is out.</summary>
+    void Close(WebSocketCloseStatus status, string? reason)
+    {
+        if (closing.IsCancellationRequested)
+            return;
+        closeStatus = (status, reason);
+        closing.Cancel();
+    }
+
+    async Task ReadAsync(CancellationToken token)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(4096);
+        try
+        {
+            while (!token.IsCancellationRequested && !closing.IsCancellationRequested)
+            {
+                int length = 0;
+                ValueWebSocketReceiveResult result;
+                do
+                {
+                    if (length >= MaxPayload)
+                    {
+                        Close(WebSocketCloseStatus.MessageTooBig, "Message too large");
+                        return;
+                    }
+                    if (length == buffer.Length)
+                    {
+                        byte[] larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, MaxPayload));
+                        buffer.AsSpan(0, length).CopyTo(larger);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+                    result = await socket.ReceiveAsync(buffer.AsMemory(length, Math.Min(buffer.Length, MaxPayload) - length), token);
+                    length += result.Count;
+                }
+                while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
+
+                if (result.MessageType == WebSocketMessageType.Close)
+                    return;
+                // Korvex sends no binary attachments; a binary frame is dropped.
+                if (result.MessageType == WebSocketMessageType.Text && !Handle(buffer.AsSpan(0, length)))
+                    return;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <returns>False when the peer closes the connection.</returns>
+    bool Handle(ReadOnlySpan<byte> frame)
+    {
+        if (frame.IsEmpty)
+            return true;
+        switch (frame[0])
+        {
+            case (byte)'3':
+                pongPending = false;
+                return true;
+            case (byte)'2':
+                Enqueue(frame.Length == 1 ? PongFrame : [(byte)'3', .. frame[1..]]);
+                return true;
+            case (byte)'1':
+                return false;
+            case (byte)'4':
+                return HandleSocketPacket(frame[1..]);
+            default:
+                return true;
+        }
+    }
+
+    bool HandleSocketPacket(ReadOnlySpan<byte> packet)
+    {
+        if (packet.IsEmpty)
+            return true;
+
+        // The one frequent packet, an event on the main namespace, is read without copying.
+        if (packet[0] == (byte)'2' && client is not null)
+        {
+            int at = 1;
+            while (at < packet.Length && packet[at] is >= (byte)'0' and <= (byte)'9')
+                at++;
+            if (at < packet.Length && packet[at] == (byte)'[')
+            {
+                if (SocketEvent.TryRead(packet[at..], out string name, out string? argument))
+                    server.Receive(client, name, argument);
+                return true;
+            }
+        }
+
+        if (!SocketPacket.TryParse(Encoding.UTF8.GetString(packet), out var parsed))
+            return true;
+        switch (parsed.Type)
+        {
+            case SocketPacketType.Connect when parsed.Namespace != SocketPacket.MainNamespace:
+                Enqueue(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.ConnectError, Json.Write(new { message = "Invalid namespace" }),
+                    parsed.Namespace).EncodeFrame()));
+                return true;
+            case SocketPacketType.Connect:
+                if (client is null)
+                {
+                    client = server.Connect(this);
+                    Enqueue(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.Connect, Json.Write(new { sid })).EncodeFrame()));
+                }
+                return true;
+            case SocketPacketType.Disconnect:
+                return parsed.Namespace != SocketPacket.MainNamespace;
+            default:
+                return true;
+        }
+    }
+
+    async Task CloseSocketAsync()
+    {
+        // Let a write under way finish before the close frame goes.
+        for (int i = 0; i < 100 && Volatile.Read(ref writing) == 1; i++)
+            await Task.Delay(10);
+        if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+        {
+            using var late = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+            await socket.CloseOutputAsync(closeStatus.Status, closeStatus.Reason, late.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+    }
+
+    // The server pings; a peer that has not answered by the next ping is gone.
+    async Task PingAsync()
+    {
+        var token = closing.Token;
+        try
+        {
+            using var timer = new PeriodicTimer(PingInterval);
+            while (await timer.WaitForNextTickAsync(token))
+            {
+                if (pongPending)
+                {
+                    log.LogInformation("Closing {Client}: no pong in time", client?.ToString() ?? sid);
+                    Close(WebSocketCloseStatus.NormalClosure, "Ping timeout");
+                    return;
+                }
+                pongPending = true;
+                Enqueue(PingFrame);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Korvex.Core;
+
+/// <summary>An on-screen log panel, left inert: nothing is written to it.</summary>
+public sealed class DebugLogger : Singleton<DebugLogger>
+{
+    Label? debugConsole;
+
+    /// <summary>The panel's label, set where the scene builds it.</summary>
+    public Label? DebugConsole
+    {
+        get => debugConsole;
+        set => debugConsole = value;
+    }
+
+    public void AddLog(string log)
+    {
+    }
+
+    public void ClearLog()
+    {
+        if (debugConsole.IsAlive())
+            debugConsole.Text = "";
+    }
+}

@@ -1,0 +1,17 @@
+namespace Korvex.Scenes;
+
+/// <summary>Every scene of the app by its name, and the one that each role opens with.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll()
+    {
+    }
+
+    public static string FirstScene(DeviceRole role) => role switch
+    {
+        DeviceRole.MainScreen => "KorvexLogin",
+        DeviceRole.Controller or DeviceRole.Standalone => "StandaloneStartScene",
+        DeviceRole.Console => "TestSocketIO",
+        _ => "StressTest",
+    };
+}

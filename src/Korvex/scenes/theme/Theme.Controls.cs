@@ -1,0 +1,108 @@
+using static Korvex.Engine.Containers;
+
+namespace Korvex.Scenes;
+
+/// <summary>Fields, switches, sliders and scroll bars in the theme's colours.</summary>
+public static partial class Theme
+{
+    public const float FieldHeight = 88;
+
+    /// <summary>A thin rounded bar whose handle turns amber when it has the focus.</summary>
+    public static ScrollBar ScrollBar(float width = 14)
+    {
+        var handle = View(new Picture(TextMuted) { CornerRadius = width / 2 }).Named("Handle");
+        var bar = new ScrollBar
+        {
+            Direction = SliderDirection.BottomToTop,
+            Handle = handle.Node,
+            TargetGraphic = handle,
+            Colors = new(TextMuted, Amber, AmberDeep, Amber, TextMuted.Faded(0.4f)),
+        };
+        return View(bar,
+                View(new Picture(Ink.WithAlpha(0.5f)) { CornerRadius = width / 2 }).Named("Track").Fill().Node,
+                handle.Node)
+            .Named("ScrollBar").Sized(width, Node.Auto);
+    }
+
+    /// <summary>A one-line text field on a dark inset, with an amber caret and outline while typing.</summary>
+    public static TextField Field(string placeholder, bool password = false, float fontSize = Body)
+    {
+        var text = TextLabel("", fontSize);
+        text.Align = TextAlign.MiddleLeft;
+        text.Wrap = false;
+        text.RichText = false;
+        var hint = TextLabel("", fontSize, TextMuted.WithAlpha(0.7f));
+        hint.Align = TextAlign.MiddleLeft;
+        hint.Wrap = false;
+        var caret = new Picture(Amber) { RaycastTarget = false };
+        var selection = new Picture(Amber.WithAlpha(0.35f)) { RaycastTarget = false };
+
+        var ground = new Picture(Ink.WithAlpha(0.6f)) { CornerRadius = ControlRadius };
+        var field = new TextField
+        {
+            TextLabel = text,
+            PlaceholderLabel = hint,
+            Caret = caret,
+            SelectionHighlight = selection,
+            Face = FontFace.Body,
+            FontSize = fontSize,
+            TextColor = Text,
+            PlaceholderColor = TextMuted.WithAlpha(0.7f),
+            CaretColor = Amber,
+            SelectionColor = Amber.WithAlpha(0.35f),
+            TextPadding = new(28, 10),
+            IsPassword = password,
+            TargetGraphic = ground,
+            Colors = new(Ink.WithAlpha(0.6f), PlumLight, PlumDeep, Color.Lerp(Ink, AmberDeep, 0.35f), Ink.WithAlpha(0.3f)),
+            Placeholder = placeholder,
+        };
+        return View(field,
+                View(ground).Named("Ground").Fill().Node,
+                View(selection).Named("Selection").Node,
+                View(hint).Named("Placeholder").Fill().Inset(28, 0, 28, 0).Node,
+                View(text).Named("Text").Fill().Inset(28, 0, 28, 0).Node,
+                View(caret).Named("Caret").Sized(3, fontSize * 1.2f).Node)
+            .Named("Field").Sized(Node.Auto, FieldHeight).AtLeast(480, FieldHeight);
+    }
+
+    /// <summary>A labelled switch: a track that fills amber when on, with a knob that slides across.</summary>
+    public static Toggle Toggle(string text, bool on = false)
+    {
+        var knob = View(new Picture(Text) { CornerRadius = 26, Shadow = ControlShadow }).Named("Knob").Sized(52).At(Anchor.Left, 6);
+        var track = new Picture(PlumLight) { CornerRadius = 32 };
+        var lit = View(new Picture(Amber) { CornerRadius = 32, RaycastTarget = false }).Named("On").Fill();
+        var toggle = new Toggle { TargetGraphic = track, Checkmark = lit, Colors = ButtonColors };
+        toggle.ValueChanged += isOn => knob.Node.Anchor = isOn ? Anchor.Right : Anchor.Left;
+        toggle.SetIsOnWithoutNotify(on);
+        knob.Node.Anchor = on ? Anchor.Right : Anchor.Left;
+        knob.Node.Position = new(on ? -6 : 6, 0);
+        toggle.ValueChanged += isOn => knob.Node.Position = new(isOn ? -6 : 6, 0);
+
+        return View(toggle,
+                Row(28, Align.Center,
+                    View(track, lit.Node, knob.Node).Named("Track").Sized(116, 64).Node,
+                    View(TextLabel(text, Body)).Named("Label").Node))
+            .Named("Toggle");
+    }
+
+    /// <summary>A slider with an amber fill and a round handle.</summary>
+    public static Slider Slider(float min, float max, bool wholeNumbers = true, float width = 640)
+    {
+        var fill = View(new Picture(Amber) { CornerRadius = 10, RaycastTarget = false }).Named("Fill");
+        var handle = View(new Picture(Text) { CornerRadius = 28, Shadow = ControlShadow }).Named("Handle").Sized(56);
+        var slider = new Slider
+        {
+            Min = min,
+            Max = max,
+            WholeNumbers = wholeNumbers,
+            Fill = fill.Node,
+            Handle = handle.Node,
+            TargetGraphic = handle,
+            Colors = new(Text, Color.Lerp(Text, Amber, 0.5f), AmberDeep, Amber, Text.Faded(0.4f)),
+        };
+        return View(slider,
+                View(new Picture(PlumLight) { CornerRadius = 10 }, fill.Node).Named("Track").FillWidth().Tall(20).Node,
+                Stack(handle.Node).Named("HandleArea").Fill().Inset(28, 4, 28, 4))
+            .Named("Slider").Sized(width, 64);
+    }
+}

@@ -1,0 +1,2 @@
+// The stage and the managers are process-wide, so tests that drive them take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
