@@ -30,8 +30,22 @@ korvex_build_release
 app="$KORVEX_BIN/Korvex.Desktop/release/Korvex.Desktop"
 server="$KORVEX_BIN/Korvex.Server/release/Korvex.Server"
 
+studio="$KORVEX_BIN/Korvex.Studio/release/Korvex.Studio"
+
+# The demo episodes are rendered on the first run, and again only when their scripts change.
+render_library() {
+  local data=()
+  while [ $# -gt 0 ]; do
+    case $1 in
+      --data) data=(--data "${2:?--data needs a folder}"); shift 2 ;;
+      *) shift ;;
+    esac
+  done
+  "$studio" --content "$KORVEX_ROOT/content" "${data[@]}" || korvex_fail "the demo episodes could not be rendered"
+}
+
 case $command in
-  server) exec "$server" "$@" ;;
+  server) render_library "$@"; exec "$server" "$@" ;;
   bench) exec "$KORVEX_BIN/Korvex.Bench/release/Korvex.Bench" "$@" ;;
   evening) ;;
   *) exec "$app" "$command" "$@" ;;
@@ -55,7 +69,9 @@ stop_all() {
 }
 trap stop_all EXIT INT TERM
 
-# The services say when they are ready; the first run renders the demo episodes first.
+render_library "${data[@]}"
+
+# The services say when they are ready.
 log=$(mktemp -t korvex-server.XXXXXX)
 "$server" "${data[@]}" > >(tee "$log") 2>&1 &
 started+=($!)

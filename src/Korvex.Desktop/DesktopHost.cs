@@ -1,4 +1,3 @@
-using Korvex.Protocol;
 using SDL;
 
 namespace Korvex.Desktop;
@@ -9,8 +8,9 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly SoundOut? sound;
     readonly bool ownsScreen;
 
-    DesktopHost(Launch launch, Vector2 layout, string servicesUrl)
+    DesktopHost(Launch launch, string servicesUrl)
     {
+        Layout = KorvexApp.LayoutSize(launch.Role);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, "Korvex");
         // Where Wayland is not running, trying it first only adds its own complaint to the one line a user reads.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -25,7 +25,7 @@ public sealed unsafe class DesktopHost : IDisposable
             Log.Warning($"Gamepads are not available: {SDL3.SDL_GetError()}");
 
         ownsScreen = launch.OwnsScreen;
-        Window = AppWindow.Open(launch.WindowTitle, layout);
+        Window = AppWindow.Open(launch.WindowTitle, launch.Role, launch.Device);
         sound = SoundOut.Open();
         Directory.CreateDirectory(launch.DeviceFolder);
         var device = new DeviceInfo(
@@ -33,7 +33,7 @@ public sealed unsafe class DesktopHost : IDisposable
             DeviceIdentity.LoadOrCreate(launch.DeviceFolder),
             $"Korvex desktop ({Environment.OSVersion.VersionString})",
             (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)));
-        Platform = new(device, Window, launch.OwnsScreen, servicesUrl);
+        Platform = new(device, Window, launch.OwnsScreen, servicesUrl, hasSound: sound is not null);
         Events = new(Window, Platform, Renderer.ToStage);
         Loop = new(Window, Platform, Events);
     }
@@ -44,11 +44,11 @@ public sealed unsafe class DesktopHost : IDisposable
     public FrameLoop Loop { get; }
 
     /// <exception cref="StartupException">There is no display, or no way to draw.</exception>
-    public static DesktopHost Open(Launch launch, Vector2 layout, string servicesUrl)
+    public static DesktopHost Open(Launch launch, string servicesUrl)
     {
         try
         {
-            return new(launch, layout, servicesUrl);
+            return new(launch, servicesUrl);
         }
         catch
         {
@@ -57,10 +57,13 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Starts the stage at the layout size, lets <paramref name="start"/> load the first scene and runs until the window closes.</summary>
-    public void Run(Vector2 layout, Action start, Func<bool>? keepGoing = null)
+    /// <summary>The size that the device's screens are laid out for, scaled to the window.</summary>
+    public Vector2 Layout { get; }
+
+    /// <summary>Starts the stage, lets <paramref name="start"/> load the first scene and runs until the window closes.</summary>
+    public void Run(Action start, Func<bool>? keepGoing = null)
     {
-        Stage.Start(Platform, layout);
+        Stage.Start(Platform, Layout);
         try
         {
             start();

@@ -3,7 +3,7 @@ using SDL;
 namespace Korvex.Desktop;
 
 /// <summary>What the engine asks of a desktop: the device's folder and id, the clipboard, sound in, video, wake-ups.</summary>
-public sealed unsafe class DesktopPlatform(DeviceInfo device, AppWindow window, bool ownsScreen, string servicesUrl) : IPlatform, IDisposable
+public sealed unsafe class DesktopPlatform(DeviceInfo device, AppWindow window, bool ownsScreen, string servicesUrl, bool hasSound) : IPlatform, IDisposable
 {
     readonly List<WeakReference<VideoPlayer>> players = [];
     int wakePending;
@@ -37,7 +37,7 @@ public sealed unsafe class DesktopPlatform(DeviceInfo device, AppWindow window, 
 
     public IVideoPlayer CreateVideoPlayer()
     {
-        var player = new VideoPlayer(Wake);
+        var player = new VideoPlayer(Wake, hasSound);
         players.Add(new(player));
         return player;
     }

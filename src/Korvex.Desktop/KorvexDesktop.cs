@@ -16,9 +16,8 @@ public static class KorvexDesktop
         try
         {
             var settings = SettingsFile.Load(launch.DataFolder);
-            var layout = KorvexApp.LayoutSize(launch.Role);
-            using var host = DesktopHost.Open(launch, layout, settings.ServicesUrl);
-            host.Run(layout, () => KorvexApp.Start(launch.Role, settings));
+            using var host = DesktopHost.Open(launch, settings.ServicesUrl);
+            host.Run(() => KorvexApp.Start(launch.Role, settings));
             return 0;
         }
         catch (Exception failure) when (Reason(failure, launch) is { } reason)

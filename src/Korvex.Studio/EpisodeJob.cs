@@ -10,7 +10,7 @@ namespace Korvex.Studio;
 sealed class EpisodeJob(EpisodeScript script, string scriptText, PackScript? pack, int numberInPack, string work)
 {
     /// <summary>Raise it whenever a change of the renderer changes what it makes.</summary>
-    public const string RenderVersion = "korvex-studio-3";
+    public const string RenderVersion = "korvex-studio-4";
 
     public EpisodeScript Script { get; } = script;
     public PackScript? Pack { get; } = pack;
@@ -18,6 +18,7 @@ sealed class EpisodeJob(EpisodeScript script, string scriptText, PackScript? pac
     public string Work { get; } = work;
     public string Output => Path.Combine(Work, "out");
     public string FramesFolder => Path.Combine(Work, "frames");
+    public string Sound => Path.Combine(Work, "sound.m4a");
 
     public string Hash { get; } = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(
         $"{RenderVersion}\n{pack?.ShortTitle}\n{pack?.Colour}\n{numberInPack}\n{scriptText}")));
@@ -28,5 +29,5 @@ sealed class EpisodeJob(EpisodeScript script, string scriptText, PackScript? pac
 
     /// <summary>Each distinct picture of the timeline and the file it is drawn into.</summary>
     public Dictionary<string, string> Pictures { get; } = [];
-    public List<string> Pieces { get; } = [];
+    public List<string> Chunks { get; } = [];
 }

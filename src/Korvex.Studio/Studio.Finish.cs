@@ -13,15 +13,21 @@ sealed partial class Studio
 {
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    static void EncodeSound(EpisodeJob job)
+    {
+        Directory.CreateDirectory(job.Work);
+        string track = Path.Combine(job.Work, "sound.wav");
+        Wav.Write(track, job.Timeline!.Mix());
+        Video.Ffmpeg.EncodeSound(track, job.Sound);
+    }
+
     void Finish(EpisodeJob job)
     {
         var script = job.Script;
         var marks = job.Marks!;
         Directory.CreateDirectory(job.Output);
 
-        string track = Path.Combine(job.Work, "sound.wav");
-        Wav.Write(track, job.Timeline!.Mix());
-        Video.Ffmpeg.Finish(job.Pieces, track, Path.Combine(job.Output, DefinitionWriter.VideoFile));
+        Video.Ffmpeg.Finish(job.Chunks, job.Sound, Path.Combine(job.Output, DefinitionWriter.VideoFile));
 
         for (int seat = 0; seat < 3; seat++)
             Avatar.SavePortrait(Path.Combine(job.Output, DefinitionWriter.Portrait(seat)), script.Contestants[seat].Name, Palette.Parse(script.Contestants[seat].Colour));

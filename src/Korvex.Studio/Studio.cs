@@ -26,8 +26,11 @@ sealed partial class Studio(string contentFolder, string dataFolder, ConsoleProg
             {
                 Speak(jobs);
                 Each(jobs, job => (job.Timeline, job.Marks) = new EpisodeDirector(job.Script, flite.Say).Direct());
+                // The sound tracks are encoded alongside the pictures.
+                var sound = Task.Run(() => Each(jobs, EncodeSound));
                 DrawPictures(jobs);
-                EncodePieces(jobs);
+                EncodeChunks(jobs);
+                sound.GetAwaiter().GetResult();
                 progress.Begin("Finishing episodes", jobs.Count);
                 Each(jobs, job =>
                 {
@@ -42,7 +45,7 @@ sealed partial class Studio(string contentFolder, string dataFolder, ConsoleProg
         finally
         {
             progress.End();
-            if (Directory.Exists(WorkFolder) && Environment.GetEnvironmentVariable("KEEPWORK") is null)
+            if (Directory.Exists(WorkFolder))
                 Directory.Delete(WorkFolder, recursive: true);
         }
     }
@@ -120,11 +123,11 @@ sealed partial class Studio(string contentFolder, string dataFolder, ConsoleProg
         });
     }
 
-    // Pieces of about half a minute keep every core busy, the long episode included.
-    void EncodePieces(List<EpisodeJob> jobs)
+    // Chunks of about half a minute keep every core busy, the long episode included.
+    void EncodeChunks(List<EpisodeJob> jobs)
     {
-        const int PieceMs = 30_000;
-        var pieces = new List<(List<(string, int)> Pictures, string Path)>();
+        const int ChunkMs = 30_000;
+        var chunks = new List<(List<(string, int)> Pictures, string Path)>();
         foreach (var job in jobs)
         {
             var current = new List<(string, int)>();
@@ -133,21 +136,21 @@ sealed partial class Studio(string contentFolder, string dataFolder, ConsoleProg
             {
                 current.Add((job.Pictures[segment.Frame.Key], segment.Length));
                 length += segment.Length;
-                if (length >= PieceMs || segment == job.Timeline.Segments[^1])
+                if (length >= ChunkMs || segment == job.Timeline.Segments[^1])
                 {
-                    string path = Path.Combine(job.Work, $"chunk-{job.Pieces.Count:000}.mp4");
-                    job.Pieces.Add(path);
-                    pieces.Add((current, path));
+                    string path = Path.Combine(job.Work, $"chunk-{job.Chunks.Count:000}.mp4");
+                    job.Chunks.Add(path);
+                    chunks.Add((current, path));
                     current = [];
                     length = 0;
                 }
             }
         }
 
-        progress.Begin("Encoding the video", pieces.Count);
-        Each(pieces.OrderByDescending(piece => piece.Pictures.Count), piece =>
+        progress.Begin("Encoding the video", chunks.Count);
+        Each(chunks.OrderByDescending(chunk => chunk.Pictures.Count), chunk =>
         {
-            Video.Ffmpeg.EncodePictures(piece.Pictures, piece.Path);
+            Video.Ffmpeg.EncodePictures(chunk.Pictures, chunk.Path);
             progress.Advance();
         });
     }

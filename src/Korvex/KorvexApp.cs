@@ -20,6 +20,9 @@ public static class KorvexApp
         (Role, Settings) = (role, settings);
         StorageKey.Apply(settings);
         _ = Sounds.Prepare();
+        // Focus is kept, and remote-control input names are used, from the first screen on.
+        _ = SelectionManager.Instance;
+        _ = InputChanger.Instance;
         SceneCatalog.RegisterAll();
         SceneLoader.Load(SceneCatalog.FirstScene(role));
     }

@@ -1,3 +1,5 @@
+using Korvex;
+
 namespace Korvex.Desktop.Tests;
 
 public class FrameTimingTests
@@ -19,4 +21,12 @@ public class FrameTimingTests
     [InlineData(1080, 1920, 800, 600, 270, 480)]
     public void TheWindowFitsTheScreenKeepingTheLayoutsShape(float layoutWidth, float layoutHeight, int screenWidth, int screenHeight, int width, int height) =>
         Assert.Equal((width, height), WindowSize.Fit(new(layoutWidth, layoutHeight), screenWidth, screenHeight));
+
+    [Theory]
+    [InlineData(DeviceRole.MainScreen, 1, 10, 108, 1536, 864)]
+    [InlineData(DeviceRole.Controller, 1, 1556, 0, 364, 648)]
+    [InlineData(DeviceRole.Controller, 3, 1460, 96, 364, 648)]
+    [InlineData(DeviceRole.Standalone, 1, 192, 108, 1536, 864)]
+    public void OnASharedScreenTheMainScreenIsOnTheLeftAndTheControllersStandAtTheRight(DeviceRole role, int device, int x, int y, int width, int height) =>
+        Assert.Equal(new WindowSize.Place(x, y, width, height), WindowSize.For(role, device, 0, 0, 1920, 1080));
 }

@@ -21,11 +21,12 @@ sealed class LiveWindow
     public string WindowId { get; private set; } = "";
 
     /// <param name="stopsItself">The script closes the window, so the loop is not stopped when the script ends.</param>
-    public void Run(DeviceRole role, Action<LiveWindow> script, float timeoutSeconds = 30, bool stopsItself = false)
+    /// <param name="scene">Builds the scene in place of the one-colour probe.</param>
+    public void Run(DeviceRole role, Action<LiveWindow> script, float timeoutSeconds = 30, bool stopsItself = false,
+        Func<IView>? scene = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"korvex-window-{Guid.NewGuid():N}");
         var launch = new Launch(role, folder, 1);
-        var layout = KorvexApp.LayoutSize(role);
         Exception? failure = null;
         bool done = false;
         var faults = new ConcurrentQueue<string>();
@@ -35,7 +36,7 @@ sealed class LiveWindow
                 faults.Enqueue(message);
         }
         Log.Written += Record;
-        using (Host = DesktopHost.Open(launch, layout, "http://127.0.0.1:9"))
+        using (Host = DesktopHost.Open(launch, "http://127.0.0.1:9"))
         {
             var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
             var driver = new Thread(() =>
@@ -57,11 +58,11 @@ sealed class LiveWindow
                 }
             });
             driver.Start();
-            Host.Run(layout, () =>
+            Host.Run(() =>
             {
-                SceneLoader.Register("Probe", () => Containers.Layer("Probe",
+                SceneLoader.Register("Probe", scene ?? (() => Containers.Layer("Probe",
                     Containers.View(new Probe(this), Containers.View(new Picture(ToColor(Plum))).Fill()).Fill(),
-                    Containers.View(Field = new TextField()).Sized(400, 60)));
+                    Containers.View(Field = new TextField()).Sized(400, 60))));
                 SceneLoader.Load("Probe");
             }, () => (stopsItself || !Volatile.Read(ref done)) && DateTime.UtcNow < deadline);
             driver.Join();
@@ -97,6 +98,16 @@ sealed class LiveWindow
         {
             File.Delete(path);
         }
+    }
+
+    /// <summary>Leaves the window's picture in artifacts/screens for people to look at.</summary>
+    public void SavePicture(string name)
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Korvex.slnx")))
+            root = Path.GetDirectoryName(root)!;
+        string folder = Directory.CreateDirectory(Path.Combine(root, "artifacts", "screens")).FullName;
+        VirtualDisplay.Run("import", "-window", WindowId, Path.Combine(folder, name + ".png"));
     }
 
     public (int Width, int Height) Geometry()

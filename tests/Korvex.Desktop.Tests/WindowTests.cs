@@ -44,6 +44,8 @@ public class WindowTests : IClassFixture<VirtualDisplay>
         var window = new LiveWindow();
         window.Run(DeviceRole.Controller, s =>
         {
+            // Wholly on screen, since the X server keeps no pixels for the part of a window beyond its edge.
+            s.Xdotool("windowmove", "--sync", s.WindowId, "0", "0");
             s.Xdotool("windowsize", "--sync", s.WindowId, "800", "400");
             LiveWindow.WaitFor(() => s.Geometry() == (800, 400), "the new size");
             LiveWindow.WaitFor(() =>

@@ -10,7 +10,6 @@ namespace Korvex.Clients.Backend;
 /// </summary>
 public sealed partial class BackendClient(BackendSettings settings, SynchronizationContext? mainThread)
 {
-    const string SdkHeader = "KorvexSDK-1.0";
     readonly string baseUrl = settings.Url.TrimEnd('/');
 
     /// <summary>The title that sign-ins name when their request names none.</summary>
@@ -32,7 +31,7 @@ public sealed partial class BackendClient(BackendSettings settings, Synchronizat
     {
         void Fail(BackendError error) => mainThread.Run(() => failure?.Invoke(error));
 
-        var headers = new List<KeyValuePair<string, string>> { new("X-PlayFabSDK", SdkHeader) };
+        var headers = new List<KeyValuePair<string, string>>();
         if (signedIn)
         {
             if (SessionTicket is not { } ticket)

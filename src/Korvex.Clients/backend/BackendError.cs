@@ -33,7 +33,8 @@ public sealed record BackendError(
 
     public override string ToString() => $"{Error} ({ErrorCode}): {GenerateErrorReport()}";
 
-    internal static BackendError NoAnswer(string why) =>
-        new(0, "", nameof(BackendErrorCode.ServiceUnavailable), (int)BackendErrorCode.ServiceUnavailable, why,
+    /// <summary>No answer in the service's form: none at all (status 0), or another server's.</summary>
+    internal static BackendError NoAnswer(int httpCode, string why) =>
+        new(httpCode, "", nameof(BackendErrorCode.ServiceUnavailable), (int)BackendErrorCode.ServiceUnavailable, why,
             new Dictionary<string, IReadOnlyList<string>>());
 }

@@ -30,7 +30,7 @@ static class BackendWire
         }
 
         if (envelope is null)
-            return (null, BackendError.NoAnswer(transportError ?? $"The backend's answer (HTTP {httpCode}) is not readable"));
+            return (null, BackendError.NoAnswer(httpCode, transportError ?? $"The backend's answer (HTTP {httpCode}) is not readable"));
 
         if (envelope.Code == 200 && httpCode is >= 200 and < 300)
         {
@@ -42,9 +42,9 @@ static class BackendWire
             }
             catch (JsonException error)
             {
-                return (null, BackendError.NoAnswer($"The backend's answer does not read: {error.Message}"));
+                return (null, BackendError.NoAnswer(httpCode, $"The backend's answer does not read: {error.Message}"));
             }
-            return (null, BackendError.NoAnswer("The backend's answer has no data"));
+            return (null, BackendError.NoAnswer(httpCode, "The backend's answer has no data"));
         }
 
         return (null, new BackendError(

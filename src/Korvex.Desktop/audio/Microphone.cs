@@ -47,7 +47,8 @@ public sealed unsafe class Microphone : IMicrophone, IDisposable
             return null;
         var format = new SDL_AudioSpec { format = SDL3.SDL_AUDIO_F32, channels = 1, freq = rate };
         self = GCHandle.Alloc(this);
-        stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, &Arrived, GCHandle.ToIntPtr(self));
+        using (new QuietNativeErrors())
+            stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, &Arrived, GCHandle.ToIntPtr(self));
         if (stream is null)
         {
             Log.Warning($"There is no microphone: {SDL3.SDL_GetError()}");

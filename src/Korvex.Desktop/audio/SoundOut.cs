@@ -16,16 +16,18 @@ public sealed unsafe class SoundOut : IDisposable
     /// <returns>Null, after a warning, when there is no sound device: the app then runs silent.</returns>
     public static SoundOut? Open()
     {
-        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        SDL_AudioStream* stream = null;
+        string failure;
+        using (new QuietNativeErrors())
         {
-            Log.Warning($"Korvex runs without sound: {SDL3.SDL_GetError()}");
-            return null;
+            var format = new SDL_AudioSpec { format = SDL3.SDL_AUDIO_F32, channels = 1, freq = Mixer.Rate };
+            if (SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+                stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Pull, IntPtr.Zero);
+            failure = stream is null ? SDL3.SDL_GetError() ?? "" : "";
         }
-        var format = new SDL_AudioSpec { format = SDL3.SDL_AUDIO_F32, channels = 1, freq = Mixer.Rate };
-        var stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Pull, IntPtr.Zero);
         if (stream is null)
         {
-            Log.Warning($"Korvex runs without sound: {SDL3.SDL_GetError()}");
+            Log.Warning($"Korvex runs without sound: {failure}");
             return null;
         }
         SDL3.SDL_ResumeAudioStreamDevice(stream);

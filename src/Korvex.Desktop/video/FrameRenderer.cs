@@ -13,7 +13,6 @@ sealed unsafe class FrameRenderer : IDisposable
     const int MaxWidth = 1920, MaxHeight = 1080;
     static readonly byte[] Format = "bgr0\0"u8.ToArray();
 
-    readonly IntPtr mpv;
     readonly IntPtr context;
     readonly Action wake;
     readonly AutoResetEvent due = new(false);
@@ -22,11 +21,12 @@ sealed unsafe class FrameRenderer : IDisposable
     GCHandle self;
     volatile bool stopping;
     FrameBuffer back, front;
-    int serial, taken;
+    int serial, taken, redraw;
+    long videoSize;
 
-    FrameRenderer(IntPtr mpv, IntPtr context, Action wake)
+    FrameRenderer(IntPtr context, Action wake)
     {
-        (this.mpv, this.context, this.wake) = (mpv, context, wake);
+        (this.context, this.wake) = (context, wake);
         self = GCHandle.Alloc(this);
         Mpv.RenderContextSetUpdateCallback(context, &Due, GCHandle.ToIntPtr(self));
         thread = new(Run) { IsBackground = true, Name = "Korvex video" };
@@ -41,8 +41,19 @@ sealed unsafe class FrameRenderer : IDisposable
             IntPtr context;
             int status = Mpv.RenderContextCreate(&context, mpv, parameters);
             failure = status < 0 ? Mpv.Describe(status) : "";
-            return status < 0 ? null : new(mpv, context, wake);
+            return status < 0 ? null : new(context, wake);
         }
+    }
+
+    /// <summary>
+    /// The video's display size, as the main thread last heard of it. The render thread may call no libmpv function
+    /// that waits for the core, so it is told rather than asking; a new size also renders the current picture again.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        Interlocked.Exchange(ref videoSize, ((long)width << 32) | (uint)height);
+        Interlocked.Exchange(ref redraw, 1);
+        due.Set();
     }
 
     /// <summary>Copies the newest frame, when there is one that has not been taken.</summary>
@@ -84,16 +95,16 @@ sealed unsafe class FrameRenderer : IDisposable
             due.WaitOne();
             if (stopping)
                 return;
-            if ((Mpv.RenderContextUpdate(context) & Mpv.RenderUpdateFrame) != 0 && Render())
+            bool newFrame = (Mpv.RenderContextUpdate(context) & Mpv.RenderUpdateFrame) != 0;
+            if ((Interlocked.Exchange(ref redraw, 0) == 1 || newFrame) && Render())
                 wake();
         }
     }
 
     bool Render()
     {
-        long width = 0, height = 0;
-        Mpv.GetProperty(mpv, "dwidth", Mpv.FormatInt64, &width);
-        Mpv.GetProperty(mpv, "dheight", Mpv.FormatInt64, &height);
+        long packed = Interlocked.Read(ref videoSize);
+        int width = (int)(packed >> 32), height = (int)packed;
         if (width <= 0 || height <= 0)
             return false;
         float scale = Math.Min(1, Math.Min(MaxWidth / (float)width, MaxHeight / (float)height));

@@ -72,9 +72,11 @@ public sealed unsafe partial class VideoPlayer
                 break;
             case Width:
                 size.X = *(long*)change->Data;
+                frames?.Resize((int)size.X, (int)size.Y);
                 break;
             case Height:
                 size.Y = *(long*)change->Data;
+                frames?.Resize((int)size.X, (int)size.Y);
                 break;
         }
     }

@@ -28,7 +28,9 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
     Vector2 size;
     SKImage? frame;
 
-    public VideoPlayer(Action wake)
+    /// <param name="wake">Called from mpv's threads when a frame or an event is waiting for <see cref="Update"/>.</param>
+    /// <param name="hasSound">False where there is no sound device: mpv then plays silent rather than probe for one.</param>
+    public VideoPlayer(Action wake, bool hasSound = true)
     {
         try
         {
@@ -39,7 +41,7 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
             Log.Error("Video cannot play: libmpv is missing (the package libmpv2).");
             return;
         }
-        if (mpv == IntPtr.Zero || !Configure(mpv))
+        if (mpv == IntPtr.Zero || !Configure(mpv, hasSound))
         {
             Log.Error("Video cannot play: libmpv could not be started.");
             Release();
@@ -201,8 +203,10 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
             player.Wake?.Invoke();
     }
 
-    static bool Configure(IntPtr mpv)
+    static bool Configure(IntPtr mpv, bool hasSound)
     {
+        if (!hasSound)
+            Mpv.SetOption(mpv, "ao", "null");
         (string, string)[] options =
         [
             ("vo", "libmpv"), ("audio-fallback-to-null", "yes"), ("config", "no"), ("ytdl", "no"), ("load-scripts", "no"),

@@ -1,3 +1,4 @@
+using Korvex;
 using SDL;
 using SkiaSharp;
 
@@ -29,20 +30,21 @@ public sealed unsafe class AppWindow : IDisposable
     /// <summary>From the window's coordinates, in which SDL reports the pointer, to its pixels.</summary>
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL3.SDL_GetWindowPixelDensity(Window);
 
-    public static AppWindow Open(string title, Vector2 layout)
+    public static AppWindow Open(string title, DeviceRole role, int device)
     {
         var display = SDL3.SDL_GetPrimaryDisplay();
         SDL_Rect usable;
         if (!SDL3.SDL_GetDisplayUsableBounds(display, &usable))
             usable = new() { w = 1280, h = 720 };
-        var (width, height) = WindowSize.Fit(layout, usable.w, usable.h);
+        var place = WindowSize.For(role, device, usable.x, usable.y, usable.w, usable.h);
+        var (width, height) = (place.Width, place.Height);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
         var window = SDL3.SDL_CreateWindow(title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (window is not null && GlTarget.Create(window, out string glFailure) is { } gl)
-            return Shown(new(window, gl, usesGpu: true));
+            return Shown(new(window, gl, usesGpu: true), place);
 
         glFailure = window is null ? SDL3.SDL_GetError() ?? "" : "";
         if (window is not null)
@@ -56,7 +58,7 @@ public sealed unsafe class AppWindow : IDisposable
             throw new StartupException($"cannot draw into its window: {failure}");
         }
         Log.Info($"Drawing without the GPU{(glFailure.Length > 0 ? $" ({glFailure})" : "")}.");
-        return Shown(new(window, cpu, usesGpu: false));
+        return Shown(new(window, cpu, usesGpu: false), place);
     }
 
     public void SetFullScreen(bool fullScreen) => SDL3.SDL_SetWindowFullscreen(Window, fullScreen);
@@ -67,8 +69,9 @@ public sealed unsafe class AppWindow : IDisposable
         SDL3.SDL_DestroyWindow(Window);
     }
 
-    static AppWindow Shown(AppWindow window)
+    static AppWindow Shown(AppWindow window, WindowSize.Place place)
     {
+        SDL3.SDL_SetWindowPosition(window.Window, place.X, place.Y);
         SDL3.SDL_SetWindowMinimumSize(window.Window, 240, 240);
         SDL3.SDL_StartTextInput(window.Window);
         return window;

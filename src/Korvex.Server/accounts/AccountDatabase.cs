@@ -13,7 +13,8 @@ sealed class AccountDatabase
             id TEXT PRIMARY KEY, created INTEGER NOT NULL, last_login INTEGER,
             email TEXT UNIQUE COLLATE NOCASE, username TEXT UNIQUE COLLATE NOCASE, password_hash TEXT,
             contact_email TEXT, display_name TEXT, avatar_url TEXT);
-        CREATE TABLE IF NOT EXISTS custom_ids (custom_id TEXT PRIMARY KEY, player_id TEXT NOT NULL UNIQUE REFERENCES players(id));
+        CREATE TABLE IF NOT EXISTS custom_ids (custom_id TEXT PRIMARY KEY, player_id TEXT NOT NULL REFERENCES players(id));
+        CREATE INDEX IF NOT EXISTS custom_ids_of_player ON custom_ids (player_id);
         CREATE TABLE IF NOT EXISTS sessions (ticket_hash TEXT PRIMARY KEY, player_id TEXT NOT NULL REFERENCES players(id), expires INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS player_data (
             player_id TEXT NOT NULL REFERENCES players(id), kind TEXT NOT NULL, key TEXT NOT NULL,

@@ -123,12 +123,13 @@ sealed partial class AccountStore
                     VALUES (@id, @playerId, @ItemId, @ItemClass, @catalogVersion, @DisplayName, @now)
                     """, new { id = Credentials.NewPlayerId(), playerId, item.ItemId, item.ItemClass, catalogVersion, item.DisplayName, now = Now }, transaction)));
 
-    public string WriteEvent(string playerId, string name, string body, long timestamp)
+    /// <summary>Keeps a player event, stamped now when it names no time of its own.</summary>
+    public string WriteEvent(string playerId, string name, string body, long? timestamp)
     {
         string id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         using var connection = database.Open();
         connection.Execute("INSERT INTO player_events (id, player_id, name, body, timestamp) VALUES (@id, @playerId, @name, @body, @timestamp)",
-            new { id, playerId, name, body, timestamp });
+            new { id, playerId, name, body, timestamp = timestamp ?? Now });
         return id;
     }
 

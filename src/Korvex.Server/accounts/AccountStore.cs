@@ -6,7 +6,11 @@ namespace Korvex.Server.Accounts;
 /// <summary>Accounts, their sign-ins and their sessions. Every statement takes its values as parameters.</summary>
 sealed partial class AccountStore(AccountDatabase database, TimeProvider time)
 {
-    const string SelectPlayer = "SELECT p.*, c.custom_id FROM players p LEFT JOIN custom_ids c ON c.player_id = p.id";
+    // An account may hold several custom ids (a device's and the paired one); the latest linked is the one shown.
+    const string SelectPlayer = """
+        SELECT p.*, (SELECT c.custom_id FROM custom_ids c WHERE c.player_id = p.id ORDER BY c.rowid DESC LIMIT 1) AS custom_id
+        FROM players p
+        """;
     static readonly TimeSpan SessionLife = TimeSpan.FromHours(24);
     readonly PasswordHasher<string> hasher = new();
 
@@ -28,7 +32,7 @@ sealed partial class AccountStore(AccountDatabase database, TimeProvider time)
     public (PlayerRow? Player, bool Created) ByCustomId(string customId, bool create) => database.Write((connection, transaction) =>
     {
         var found = connection.QuerySingleOrDefault<PlayerRow>(
-            $"{SelectPlayer} WHERE c.custom_id = @customId", new { customId }, transaction);
+            $"{SelectPlayer} WHERE p.id = (SELECT player_id FROM custom_ids WHERE custom_id = @customId)", new { customId }, transaction);
         if (found is not null || !create)
             return (found, false);
 
@@ -77,7 +81,10 @@ sealed partial class AccountStore(AccountDatabase database, TimeProvider time)
         connection.Execute("UPDATE players SET contact_email = @email WHERE id = @playerId", new { playerId, email });
     }
 
-    /// <summary>Links a custom id to the account; with <paramref name="force"/> it moves from whichever account held it.</summary>
+    /// <summary>
+    /// Links a custom id to the account besides those it holds, so that a device's own id keeps working after pairing;
+    /// with <paramref name="force"/> the id moves from whichever account held it.
+    /// </summary>
     public void LinkCustomId(string playerId, string customId, bool force) => database.Write((connection, transaction) =>
     {
         string? holder = connection.QuerySingleOrDefault<string>(
@@ -87,7 +94,7 @@ sealed partial class AccountStore(AccountDatabase database, TimeProvider time)
         if (holder is not null && !force)
             throw ApiException.LinkedAccountAlreadyClaimed();
         return connection.Execute("""
-            DELETE FROM custom_ids WHERE custom_id = @customId OR player_id = @playerId;
+            DELETE FROM custom_ids WHERE custom_id = @customId;
             INSERT INTO custom_ids (custom_id, player_id) VALUES (@customId, @playerId);
             """, new { playerId, customId }, transaction);
     });

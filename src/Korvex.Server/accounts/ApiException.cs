@@ -16,12 +16,10 @@ sealed class ApiException(int httpCode, string error, int errorCode, string mess
     public static ApiException InvalidTitleId() => new(400, "InvalidTitleId", 1004, "Invalid title id");
     public static ApiException InvalidEmailAddress() => new(400, "InvalidEmailAddress", 1005, "Email address is not valid");
     public static ApiException EmailAddressNotAvailable() => new(400, "EmailAddressNotAvailable", 1006, "Email address not available");
-    public static ApiException InvalidPassword(string message) => new(400, "InvalidPassword", 1008, message);
     public static ApiException UsernameNotAvailable() => new(400, "UsernameNotAvailable", 1009, "Username not available");
     public static ApiException LinkedAccountAlreadyClaimed() =>
         new(400, "LinkedAccountAlreadyClaimed", 1012, "Another account is already linked to this custom id");
     public static ApiException NotAuthenticated(string message) => new(401, "NotAuthenticated", 1074, message);
-    public static ApiException NotAuthorized(string message) => new(403, "NotAuthorized", 1089, message);
     public static ApiException InvalidEmailOrPassword() => new(401, "InvalidEmailOrPassword", 1142, "Invalid email address or password");
     public static ApiException StoreNotFound() => new(404, "StoreNotFound", 1220, "Store not found");
     public static ApiException DataLengthExceeded(string message) => new(400, "DataLengthExceeded", 1146, message);

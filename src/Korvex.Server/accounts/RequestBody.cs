@@ -52,11 +52,12 @@ sealed class RequestBody(JsonObject members)
         _ => throw ApiException.InvalidParams(name, $"{name} must be a list of strings."),
     };
 
-    public IReadOnlyDictionary<string, string> TextMap(string name) => members[name] switch
+    /// <summary>Keys to texts; a key whose value is null is one to remove.</summary>
+    public IReadOnlyDictionary<string, string?> TextMap(string name) => members[name] switch
     {
-        null => new Dictionary<string, string>(),
-        JsonObject map when map.All(pair => pair.Value is JsonValue value && value.GetValueKind() == JsonValueKind.String) =>
-            map.ToDictionary(pair => pair.Key, pair => pair.Value!.GetValue<string>()),
+        null => new Dictionary<string, string?>(),
+        JsonObject map when map.All(pair => pair.Value is null || (pair.Value is JsonValue value && value.GetValueKind() == JsonValueKind.String)) =>
+            map.ToDictionary(pair => pair.Key, pair => pair.Value?.GetValue<string>()),
         _ => throw ApiException.InvalidParams(name, $"{name} must map keys to strings."),
     };
 

@@ -22,8 +22,14 @@ static class Draw
 
     public static void Card(SKCanvas canvas, SKRect rect, SKColor fill, float radius = 22, SKColor? edge = null, float lift = 8)
     {
-        using var shadow = new SKPaint { Color = Palette.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, lift) };
-        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + lift, rect.Right, rect.Bottom + lift), radius, radius, shadow);
+        // A soft shadow from a few widening layers: a blur costs too much over hundreds of pictures.
+        using var shadow = new SKPaint { Color = Palette.Shadow.WithAlpha(0x26), IsAntialias = true };
+        for (int layer = 0; layer < 4; layer++)
+        {
+            float spread = lift * layer / 4;
+            canvas.DrawRoundRect(new SKRect(rect.Left - spread, rect.Top + lift - spread, rect.Right + spread, rect.Bottom + lift + spread), radius + spread, radius + spread, shadow);
+        }
+
         using var paint = new SKPaint
         {
             IsAntialias = true,

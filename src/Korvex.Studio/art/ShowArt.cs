@@ -49,7 +49,7 @@ sealed partial class ShowArt(EpisodeScript script)
         Avatar.Paint(canvas, new SKPoint(230, 330), 140, Colour(contestant), Name(contestant));
         Draw.Text(canvas, Name(contestant), new SKRect(80, 500, 380, 560), Fonts.Display, 36, Palette.Cream);
         Draw.Card(canvas, new SKRect(440, 170, 1200, 520), Palette.Card, 28, Palette.CardEdge);
-        Draw.Text(canvas, line, new SKRect(480, 190, 1160, 500), Fonts.Body, 40, Palette.Cream);
+        Draw.Text(canvas, line.Length > 0 ? char.ToUpperInvariant(line[0]) + line[1..] : line, new SKRect(480, 190, 1160, 500), Fonts.Body, 40, Palette.Cream);
         Podiums(canvas, null, -1, compact: true);
     });
 

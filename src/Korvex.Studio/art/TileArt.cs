@@ -41,7 +41,7 @@ static class TileArt
         Draw.Background(canvas, Frame.Area, accent);
         for (int i = 0; i < 4; i++)
         {
-            var card = new SKRect(700 + i * 70, 120 + i * 50, 1120 + i * 70, 400 + i * 50);
+            var card = new SKRect(660 + i * 60, 110 + i * 60, 1020 + i * 60, 370 + i * 60);
             Draw.Card(canvas, card, i % 2 == 0 ? Palette.Card : Palette.DeepPlum, 24, accent, 6);
         }
 

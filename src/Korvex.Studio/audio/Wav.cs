@@ -44,6 +44,7 @@ static class Wav
     public static void Write(string path, float[] samples)
     {
         using var file = new BinaryWriter(File.Create(path));
+        // One buffer, since a long episode has tens of millions of samples.
         int data = samples.Length * 2;
         file.Write("RIFF"u8);
         file.Write(36 + data);
@@ -57,7 +58,9 @@ static class Wav
         file.Write((short)16);
         file.Write("data"u8);
         file.Write(data);
-        foreach (float sample in samples)
-            file.Write((short)Math.Clamp(sample * 32767f, -32768f, 32767f));
+        var pcm = new byte[data];
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), (short)Math.Clamp(samples[i] * 32767f, -32768f, 32767f));
+        file.Write(pcm);
     }
 }

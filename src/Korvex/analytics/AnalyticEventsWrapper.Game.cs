@@ -6,11 +6,11 @@ public static partial class AnalyticEventsWrapper
         Event("episode", "started", ("el", episodeId), ("mode", Mode()), ("EpisodeID", episodeId));
 
     public static Dictionary<string, object> OnVideoStart(string episodeId) =>
-        Event("video", "started", ("el", episodeId), ("cd3", GetPlatformString()), ("cd4", episodeId), ("mode", Mode()),
+        Event("video", "started", ("el", episodeId), ("cd3", RuntimePlatformName()), ("cd4", episodeId), ("mode", Mode()),
             ("EpisodeID", episodeId));
 
     public static Dictionary<string, object> OnVideoWatched(string episodeId, float seconds) =>
-        Event("video", "watched", ("el", episodeId), ("cd3", GetPlatformString()), ("cd4", episodeId), ("cm3", seconds),
+        Event("video", "watched", ("el", episodeId), ("cd3", RuntimePlatformName()), ("cd4", episodeId), ("cm3", seconds),
             ("mode", Mode()), ("EpisodeID", episodeId));
 
     /// <param name="entityIds">The backend ids of the roster's players; the first three are sent, "" for an empty seat.</param>
@@ -80,7 +80,7 @@ public static partial class AnalyticEventsWrapper
         Event("episode", "completed", ("el", episodeId), ("mode", Mode()), ("EpisodeID", episodeId));
 
     public static Dictionary<string, object> OnVideoComplete(string episodeId) =>
-        Event("video", "completed", ("el", episodeId), ("cd3", GetPlatformString()), ("cd4", episodeId), ("mode", Mode()),
+        Event("video", "completed", ("el", episodeId), ("cd3", RuntimePlatformName()), ("cd4", episodeId), ("mode", Mode()),
             ("EpisodeID", episodeId));
 
     public static Dictionary<string, object> OnButtonPressMainScreen(string buttonName, string episodeId) =>

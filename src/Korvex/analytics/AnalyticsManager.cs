@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvex.Session;
 
 namespace Korvex.Analytics;
 
@@ -17,7 +18,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public static IAnalyticsBackend? Backend { get; set; }
 
     /// <summary>The running game session, found without creating one; null when there is none.</summary>
-    public static Func<IAnalyticsSession?> CurrentSession { get; set; } = () => null;
+    public static Func<IAnalyticsSession?> CurrentSession { get; set; } = RunningGameSession;
 
     /// <summary>Reports a main-screen event to the collector and to the backend.</summary>
     public static void Analytics(Dictionary<string, object> data)
@@ -67,6 +68,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         KvLog.LogProd(LogTag, "GameManager.Instance.episodeData.EpisodeID = " + episodeId);
         return episodeId;
     }
+
+    static IAnalyticsSession? RunningGameSession() => GameManager.alreadyInstantiated ? GameManager.Instance : null;
 
     static string CollectorAddress(string collector) => collector.TrimEnd('/') + "/collect";
 }

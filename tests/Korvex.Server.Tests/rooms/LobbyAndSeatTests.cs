@@ -120,6 +120,22 @@ public class LobbyAndSeatTests
     }
 
     [Fact]
+    public void APairingRoomSeatsOnePhoneAndReportsItToThePairingScreen()
+    {
+        var screen = rooms.Connect();
+        string code = screen.StartGame(solo: true, pairing: true);
+        var phone = rooms.Connect();
+        phone.JoinLobby("account-7");
+        var joined = phone.JoinRoom(code, "account-7");
+        Assert.True(Json.Read<QServerJoinedRoomMessage>(joined.eventMsg).syncPrimaryUser);
+        Assert.Equal("account-7", Assert.Single(screen.Body<List<QServerPlayerData>>(EVENT_NEW_PLAYER_DATA)).uniqueID);
+
+        var second = rooms.Connect();
+        second.JoinLobby("account-8");
+        Assert.Equal((int)QServerErrorCode.GAME_IS_FULL, second.JoinRoom(code, "account-8").errorCode);
+    }
+
+    [Fact]
     public void WrongRoomCodesAreLimitedPerAddress()
     {
         var main = rooms.Connect();
@@ -129,6 +145,12 @@ public class LobbyAndSeatTests
         for (int i = 0; i < 20; i++)
             Assert.Equal((int)QServerErrorCode.NO_SUCH_GAME, guesser.JoinRoom($"WRNG{(char)('A' + i)}", "guesser").errorCode);
         Assert.Equal((int)QServerErrorCode.BUSY, guesser.JoinRoom(code, "guesser").errorCode);
+
+        // The room's own main screen, at the same address, keeps its room alive regardless.
+        var sameAddress = rooms.Connect("192.0.2.7");
+        string own = sameAddress.StartGame();
+        sameAddress.Send(QServerRequestType.REQUEST_GAME_PERSISTENCE, new { gameCode = own });
+        Assert.Equal(0, sameAddress.Last(RESPONSE_GAME_PERSISTENCE).errorCode);
 
         var other = rooms.Connect("192.0.2.8");
         other.JoinLobby("other");

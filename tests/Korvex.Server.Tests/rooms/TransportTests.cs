@@ -146,6 +146,48 @@ public sealed class TransportTests : IAsyncLifetime
         Assert.Null(await ReceiveAsync(socket));
     }
 
+    [Fact]
+    public async Task AMainScreenThatStopsReadingIsDroppedBeforeItsQueueGrowsWithoutBound()
+    {
+        using var main = await OpenAsync();
+        await SendAsync(main, SocketEvent.Frame("REQUEST_START_GAME", """{"isAsyncMode":false,"platform":"androidtv"}"""));
+        string code = Json.Read<QServerGameStartMessage>((await HearAsync(main, QServerEventType.RESPONSE_START_GAME)).eventMsg).gameCode;
+        using var phone = await OpenAsync();
+        await SendAsync(phone, SocketEvent.Frame("REQUEST_JOIN_LOBBY", """{"uniqueID":"signer"}"""));
+        await HearAsync(phone, QServerEventType.RESPONSE_JOIN_LOBBY);
+        await SendAsync(phone, SocketEvent.Frame("REQUEST_JOIN_ROOM", $$"""{"gameCode":"{{code}}","uniqueID":"signer"}"""));
+        await HearAsync(phone, QServerEventType.RESPONSE_JOINED_ROOM);
+
+        // Every signature sends the whole roster to a main screen that no longer reads.
+        string strokes = "[" + string.Join(',', Enumerable.Repeat("[[0.123,0.456],[0.124,0.457]]", 12_000)) + "]";
+        for (int i = 0; i < 60 && !server.Log.Any(line => line.Contains("reads too slowly", StringComparison.Ordinal)); i++)
+            await SendAsync(phone, SocketEvent.Frame("REQUEST_SUBMIT_SIG", Json.Write(new { usrID = 0, gameCode = code, ImgData = strokes + i })));
+        await HearAsync(phone, QServerEventType.EVENT_MAINSCREEN_DISCONNECTED);
+        Assert.Contains(server.Log, line => line.Contains("reads too slowly", StringComparison.Ordinal));
+    }
+
+    async Task<ClientWebSocket> OpenAsync()
+    {
+        var socket = await DialAsync();
+        await ReceiveAsync(socket);
+        await SendAsync(socket, "40");
+        await ReceiveAsync(socket);
+        return socket;
+    }
+
+    static async Task<QServerEventEnvelope> HearAsync(ClientWebSocket socket, QServerEventType type)
+    {
+        while (await ReceiveAsync(socket) is { } frame)
+        {
+            if (frame.StartsWith("42", StringComparison.Ordinal) && SocketEvent.TryRead(frame[2..], out _, out string? text)
+                && Json.Read<QServerEventEnvelope>(text!) is { } envelope && envelope.eventMsgType == (int)type)
+                return envelope;
+            if (frame == "2")
+                await SendAsync(socket, "3");
+        }
+        throw new TimeoutException($"{type} never came");
+    }
+
     [Theory]
     [InlineData("EIO=3&transport=websocket")]
     [InlineData("EIO=4&transport=polling")]

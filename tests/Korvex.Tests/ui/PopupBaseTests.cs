@@ -88,6 +88,24 @@ public sealed class PopupBaseTests : IDisposable
     }
 
     [Fact]
+    public void Arrows_on_the_buttons_of_a_scrolling_body_scroll_it()
+    {
+        var popup = PopupManager.Instance.CreatePopupFromData(new() { name = "Legal", defaultPopupDetails = Words(900, 5) }, null,
+            null, PopupManager.Template.Mainscreen_Legal).AddCloseButton("Okay");
+        host.StepFor(0.5f);
+        var bar = popup.verticalScrollbar!;
+        Assert.Equal(1, bar.Value, 3);
+
+        host.Press(Key.Down);
+        host.Press(Key.Down);
+        Assert.True(bar.Value < 0.85f, $"the body stayed at {bar.Value}");
+        Assert.True(popup.detailsParent.Position.Y < 0);
+        host.Press(Key.Up);
+        Assert.True(bar.Value is > 0.85f and < 1);
+        Assert.Same(popup.currentButtonsInPopup[0], EventSystem.Selected);
+    }
+
+    [Fact]
     public void Closing_twice_runs_the_callbacks_once_and_a_replacement_runs_none()
     {
         int closed = 0;

@@ -1,3 +1,4 @@
+using Korvex.Core;
 using Korvex.Scenes;
 using Korvex.UI;
 using static Korvex.Engine.Containers;
@@ -81,6 +82,20 @@ public sealed class SelectionManagerTests : IDisposable
         popup.ClosePopup(false);
         host.Step();
         Assert.Same(b, EventSystem.Selected);
+    }
+
+    [Fact]
+    public void Focus_moved_by_code_mutes_the_click_only_while_it_moves()
+    {
+        var (a, _, _) = Screen();
+        var click = a.Node.Get<ButtonClickSound>()!;
+        a.Node.Add(new InitialSelection());
+        Focus.SelectOnNextFrame(a, 0);
+        Assert.False(click.Enabled);
+
+        host.StepFor(0.1f);
+        Assert.Same(a, EventSystem.Selected);
+        Assert.True(click.Enabled);
     }
 
     [Fact]

@@ -5,20 +5,21 @@ namespace Korvex.Server.Rooms;
 /// <summary>Writes every number as digits, so "twenty one", "21" and "nineteen eighty four" meet "1984".</summary>
 static class Numbers
 {
-    static readonly Dictionary<string, int> Small = new()
-    {
-        ["zero"] = 0, ["oh"] = 0, ["one"] = 1, ["two"] = 2, ["three"] = 3, ["four"] = 4, ["five"] = 5, ["six"] = 6,
-        ["seven"] = 7, ["eight"] = 8, ["nine"] = 9, ["ten"] = 10, ["eleven"] = 11, ["twelve"] = 12, ["thirteen"] = 13,
-        ["fourteen"] = 14, ["fifteen"] = 15, ["sixteen"] = 16, ["seventeen"] = 17, ["eighteen"] = 18, ["nineteen"] = 19,
-    };
+    // Each word's value is its place in the list.
+    static readonly Dictionary<string, int> Small = Values(
+    [
+        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve",
+        "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
+    ]);
 
-    static readonly Dictionary<string, int> Tens = new()
-    {
-        ["twenty"] = 20, ["thirty"] = 30, ["forty"] = 40, ["fifty"] = 50, ["sixty"] = 60, ["seventy"] = 70,
-        ["eighty"] = 80, ["ninety"] = 90,
-    };
+    static readonly Dictionary<string, int> Tens = Values(
+        ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"], step: 10);
 
     static readonly Dictionary<string, long> Scales = new() { ["hundred"] = 100, ["thousand"] = 1000, ["million"] = 1_000_000 };
+
+    static Dictionary<string, int> Values(string[] words, int step = 1) =>
+        words.Select((word, i) => (word, value: i * step)).Where(entry => entry.word.Length > 0)
+            .ToDictionary(entry => entry.word, entry => entry.value);
 
     public static bool IsNumeral(string word) => word.Length > 0 && word.All(char.IsAsciiDigit);
 
@@ -34,8 +35,7 @@ static class Numbers
             while (end < words.Count && (IsNumberWord(words[end]) || (end > i && words[end] == "and" && end + 1 < words.Count
                        && IsNumberWord(words[end + 1]) && !Scales.ContainsKey(words[end + 1]))))
                 end++;
-            // "oh" alone is a word, not a nought.
-            if (end == i || (end == i + 1 && words[i] == "oh"))
+            if (end == i)
             {
                 result.Add(words[i]);
                 i++;

@@ -58,7 +58,8 @@ sealed partial class GameServer
                     room.StartQuestion(clue);
                 else
                     log.LogWarning("Dropped a clue that could not be read in {Code}", room.Code);
-            },
+            }
+            ,
             R.REQUEST_END_GAME => room => room.End(),
             R.REQUEST_NO_NEW_PLAYERS => room => room.NoNewPlayers(),
             R.REQUEST_WAGER_EVENT_SETUP => room => room.StartWagers(request.type, request.round),
@@ -67,7 +68,8 @@ sealed partial class GameServer
             {
                 room.Name(request.uniqueIDs);
                 Invite(room);
-            },
+            }
+            ,
             R.REQUEST_COMM_STRING => room => room.CommString(request.@enum ?? 0, request.msgString ?? ""),
             R.REQUEST_COMM_ECHO_TARGETED => room => ForSeat(room, request, seat => room.EchoTo(seat, request.@enum ?? 0)),
             R.REQUEST_COMM_STRING_TARGED => room =>
@@ -187,18 +189,30 @@ sealed partial class GameServer
 
     void KeepRoomAlive(Client client, Request request)
     {
-        bool known = Guess(client, R.REQUEST_GAME_PERSISTENCE, request.gameCode, room =>
+        // A room's own main screen is never held back by wrong guesses made from the same address.
+        bool own = false;
+        InRoom(request.gameCode, room =>
         {
-            if (room.KeepAlive(client))
-                client.Send(new Outgoing(QServerEventType.RESPONSE_GAME_PERSISTENCE, new { gameCode = room.Code }));
-            else
-                Refuse(client, R.REQUEST_GAME_PERSISTENCE, QServerErrorCode.BUSY, "Another screen runs this game.", room.Code);
+            own = room.IsMain(client);
+            if (own)
+                KeepAlive(client, room);
         });
+        if (own)
+            return;
+        bool known = Guess(client, R.REQUEST_GAME_PERSISTENCE, request.gameCode, room => KeepAlive(client, room));
         if (known)
             return;
         // A main screen that comes back to a room that has died learns it here.
         Refuse(client, R.REQUEST_GAME_PERSISTENCE, QServerErrorCode.NO_SUCH_GAME, "This game has ended.", request.gameCode);
         client.Send(new Outgoing(QServerEventType.EVENT_ROOM_DIED, new { gameCode = request.gameCode ?? "" }));
+    }
+
+    static void KeepAlive(Client client, Room room)
+    {
+        if (room.KeepAlive(client))
+            client.Send(new Outgoing(QServerEventType.RESPONSE_GAME_PERSISTENCE, new { gameCode = room.Code }));
+        else
+            Refuse(client, R.REQUEST_GAME_PERSISTENCE, QServerErrorCode.BUSY, "Another screen runs this game.", room.Code);
     }
 
     void JoinRoom(Client client, Request request)
@@ -245,7 +259,7 @@ sealed partial class GameServer
             if (room.SeatOf(request.uniqueID) is { } seat)
             {
                 client.Send(new Outgoing(QServerEventType.RESPONSE_IS_ID_ACTIVE_IN_GAME,
-                    new { isDisconnected = seat.Client != client || !seat.Present, gameCode = room.Code, uniqueID = seat.UniqueId }));
+                    new { isDisconnected = seat.Client != client || !seat.Present }));
             }
             else
                 Refuse(client, R.REQUEST_IS_ID_ACTIVE_IN_GAME, QServerErrorCode.NO_SUCH_USER, "You are not in this game.", room.Code);

@@ -103,8 +103,8 @@ sealed partial class GameServer : IRoomHost, ISeating
     {
         QServerEventType.RESPONSE_JOINED_ROOM => new JoinedRoomBody { gameCode = code ?? "" },
         QServerEventType.RESPONSE_START_GAME => new QServerGameStartMessage { gameCode = code ?? "" },
-        QServerEventType.RESPONSE_IS_ID_ACTIVE_IN_GAME => new { isDisconnected = false, gameCode = code ?? "" },
-        QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER => new { success = false, gameCode = code ?? "" },
+        QServerEventType.RESPONSE_IS_ID_ACTIVE_IN_GAME => new { isDisconnected = false },
+        QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER => new { success = false },
         _ => new SuccessBody { gameCode = code ?? "" },
     };
 

@@ -121,13 +121,14 @@ sealed partial class Room
         answerLeft = AnswerSeconds;
         (paused, pauseUsed, resetUsed) = (false, false, false);
         stage = Stage.Answering;
-        ToSeat(seat, BuzzResult(seat, true));
 
+        // The main screen hears first: the room waits on its buzzer sound.
         var buzzed = Player(seat);
         long milliseconds = (long)host.Time.GetElapsedTime(questionOpenedAt).TotalMilliseconds;
         buzzed.buzztime = Math.Max(1, milliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
         buzzed.questionTimeLeft = answerLeft;
         ToMain(new Outgoing(QServerEventType.EVENT_BUZZED_PLAYER_DATA, buzzed));
+        ToSeat(seat, BuzzResult(seat, true));
         foreach (var other in seats.Where(other => other != seat && !lockedOut.Contains(other)))
             ToSeat(other, Lock());
         After(Second, AnswerTick);
@@ -253,7 +254,7 @@ sealed partial class Room
     public void PauseAnswer(Seat seat)
     {
         bool ok = stage == Stage.Answering && seat == answerer && !paused && !pauseUsed;
-        ToSeat(seat, new Outgoing(QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER, new { success = ok, gameCode = Code }));
+        ToSeat(seat, new Outgoing(QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER, new { success = ok }));
         if (!ok)
             return;
         (paused, pauseUsed) = (true, true);

@@ -2,18 +2,20 @@ namespace Korvex.Server.Rooms;
 
 sealed partial class Room
 {
+    // Devices read these bodies as maps of one kind of value, so they carry nothing else.
+
     /// <summary>Every device of the room hears the echo, the sender included.</summary>
-    public void Echo(int value) => ToAll(new Outgoing(QServerEventType.EVENT_COMM_ECHO, new { @enum = value, gameCode = Code }), "echo");
+    public void Echo(int value) => ToAll(new Outgoing(QServerEventType.EVENT_COMM_ECHO, new { @enum = value }), "echo");
 
     public void EchoTo(Seat seat, int value) =>
-        ToSeat(seat, new Outgoing(QServerEventType.EVENT_COMM_ECHO_TARGETED, new { @enum = value, gameCode = Code }), "echo-targeted");
+        ToSeat(seat, new Outgoing(QServerEventType.EVENT_COMM_ECHO_TARGETED, new { @enum = value }), "echo-targeted");
 
     public void CommString(int value, string text) =>
-        ToSeats(new Outgoing(QServerEventType.EVENT_COMM_STRING, new { @enum = value, msgString = text, gameCode = Code }),
+        ToSeats(new Outgoing(QServerEventType.EVENT_COMM_STRING, new { @enum = value, msgString = text }),
             "string-" + value, told: []);
 
     public void CommStringTo(Seat seat, int value, string text) =>
-        ToSeat(seat, new Outgoing(QServerEventType.EVENT_COMM_STRING_TARGETED, new { @enum = value, msgString = text, gameCode = Code }),
+        ToSeat(seat, new Outgoing(QServerEventType.EVENT_COMM_STRING_TARGETED, new { @enum = value, msgString = text }),
             "string-targeted-" + value);
 
     public void FriendList(Seat seat, string friendList) =>

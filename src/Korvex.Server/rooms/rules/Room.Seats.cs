@@ -30,9 +30,10 @@ sealed partial class Room
             seats.Insert(seats.Count(taken => taken.UsrID < usrID), seat);
         }
 
-        if (seat.Client is { } previous && previous != client)
-            Forget(previous);
+        var previous = seat.Client;
         seat.Client = client;
+        if (previous is not null && previous != client)
+            Forget(previous);
         seat.Lobby = lobby;
         client.Rooms[this] = 0;
         client.Send(new Outgoing(QServerEventType.RESPONSE_JOINED_ROOM, new JoinedRoomBody
@@ -56,7 +57,7 @@ sealed partial class Room
         var missed = seat.Missed.Take(stageId);
         missed.RemoveAll(envelope => envelope.eventMsgType == (int)QServerEventType.EVENT_PLAYER_SCORE);
         missed.Insert(0, new Outgoing(QServerEventType.EVENT_PLAYER_SCORE, back).Envelope);
-        ToSeat(seat, new Outgoing(QServerEventType.EVENT_DISCONNECT_MSGS, new { disconnectMsgs = missed, gameCode = Code }));
+        ToSeat(seat, new Outgoing(QServerEventType.EVENT_DISCONNECT_MSGS, new { disconnectMsgs = missed }));
     }
 
     void Refuse(Client client, QServerErrorCode error, string message) =>

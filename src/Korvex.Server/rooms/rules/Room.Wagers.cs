@@ -84,7 +84,7 @@ sealed partial class Room
         foreach (var (seat, bounds) in wagerBounds)
         {
             ToSeat(seat, new Outgoing(QServerEventType.EVENT_WAGER_START,
-                new { minWager = bounds.Min, maxWager = bounds.Max, gameCode = Code, usrID = seat.UsrID }), "wager", stageId);
+                new { minWager = bounds.Min, maxWager = bounds.Max, usrID = seat.UsrID }), "wager", stageId);
         }
         After(WagerTime, CloseWagering);
     }

@@ -85,7 +85,13 @@ sealed partial class Room
 
     PlayerBody Player(Seat seat) => seat.Fill(new PlayerBody { gameCode = Code });
 
-    void SendRoster() => ToMain(new Outgoing(QServerEventType.EVENT_NEW_PLAYER_DATA, seats.Select(seat => seat.ToPlayerData()).ToList()));
+    // A player may have made an account since joining, so the name is looked up again.
+    void SendRoster()
+    {
+        foreach (var seat in seats)
+            seat.Name = host.DisplayName(seat.UniqueId) ?? seat.Name;
+        ToMain(new Outgoing(QServerEventType.EVENT_NEW_PLAYER_DATA, seats.Select(seat => seat.ToPlayerData()).ToList()));
+    }
 
     // ---- Life.
 

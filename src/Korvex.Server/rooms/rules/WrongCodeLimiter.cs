@@ -6,6 +6,8 @@ sealed class WrongCodeLimiter(TimeProvider time)
     public const int Burst = 20;
     public static readonly TimeSpan Refill = TimeSpan.FromSeconds(3);
 
+    const int MostAddresses = 4096;
+
     readonly Dictionary<string, (double Tokens, long At)> buckets = [];
 
     /// <summary>Whether this address may look up one more code that may be wrong.</summary>
@@ -21,7 +23,16 @@ sealed class WrongCodeLimiter(TimeProvider time)
         {
             double tokens = Tokens(address) - 1;
             buckets[address] = (tokens, time.GetTimestamp());
+            if (buckets.Count > MostAddresses)
+                Prune();
         }
+    }
+
+    // Addresses that have waited long enough are forgotten, so guessing from many places stays bounded too.
+    void Prune()
+    {
+        foreach (string address in buckets.Keys.ToList())
+            Tokens(address);
     }
 
     double Tokens(string address)

@@ -17,8 +17,9 @@ sealed class EngineConnection : IClientLink
     /// <summary>Large enough for a full signature; anything larger closes the connection.</summary>
     public const int MaxPayload = 1_000_000;
 
-    /// <summary>Messages waiting for a slow reader before it is dropped.</summary>
+    /// <summary>Messages, and bytes, waiting for a slow reader before it is dropped.</summary>
     public const int QueueLimit = 512;
+    public const long QueueBytesLimit = 8L * MaxPayload;
 
     static readonly byte[] PingFrame = "2"u8.ToArray();
     static readonly byte[] PongFrame = "3"u8.ToArray();
@@ -28,6 +29,7 @@ sealed class EngineConnection : IClientLink
     readonly ILogger log;
     readonly ConcurrentQueue<byte[]> outbox = new();
     int queued;
+    long queuedBytes;
     int writing;
     readonly CancellationTokenSource closing = new();
     readonly string sid = Convert.ToBase64String(RandomNumberGenerator.GetBytes(15)).Replace('+', '-').Replace('/', '_');
@@ -53,7 +55,7 @@ sealed class EngineConnection : IClientLink
     {
         if (closing.IsCancellationRequested)
             return;
-        if (Interlocked.Increment(ref queued) > QueueLimit)
+        if (Interlocked.Increment(ref queued) > QueueLimit | Interlocked.Add(ref queuedBytes, frame.Length) > QueueBytesLimit)
         {
             log.LogWarning("Closing {Client}: it reads too slowly", client?.ToString() ?? sid);
             Close(WebSocketCloseStatus.PolicyViolation, "Too slow");
@@ -74,6 +76,7 @@ sealed class EngineConnection : IClientLink
                 while (outbox.TryDequeue(out byte[]? frame))
                 {
                     Interlocked.Decrement(ref queued);
+                    Interlocked.Add(ref queuedBytes, -frame.Length);
                     await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, closing.Token);
                 }
                 Volatile.Write(ref writing, 0);

@@ -72,10 +72,7 @@ public sealed partial class SelectionManager : Singleton<SelectionManager>
 
         // Focus that moves by itself must not click.
         var click = selectable.Node.Get<ButtonClickSound>();
-        bool clickWasOn = click is { Enabled: true };
-        if (click is not null)
-            click.Enabled = false;
-
+        ClickSilencer.Hold(click);
         if (SaveSelectable(selectable, priority))
         {
             selectable.ShowSelected();
@@ -83,7 +80,6 @@ public sealed partial class SelectionManager : Singleton<SelectionManager>
             if (selectable.IsAlive() && selectable.IsInteractable())
                 EventSystem.Select(selectable);
         }
-        if (click.IsAlive())
-            click.Enabled = clickWasOn;
+        ClickSilencer.Release(click);
     }
 }

@@ -25,7 +25,11 @@ public sealed class PopupAligner : Component
         if (timeSinceAlignment < realignmentInterval)
             return;
         timeSinceAlignment = 0;
-        rectTransform.PreferredSize = ScreenSizeFor(rectTransform);
+        var size = ScreenSizeFor(rectTransform);
+        // An unchanged size needs no new layout, and so no new frame.
+        if (size == rectTransform.PreferredSize)
+            return;
+        rectTransform.PreferredSize = size;
         children?.InvalidateLayout();
     }
 

@@ -24,6 +24,7 @@ public sealed partial class PopupBase
         manager.CheckPopupBackgroundShade();
 
         ClearButtons();
+        ButtonContainer.Layout = Layout.Stack;
         setupNav?.Stop();
         setupNav = null;
         loadingDetails?.Stop();

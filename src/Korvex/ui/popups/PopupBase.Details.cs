@@ -85,6 +85,7 @@ public sealed partial class PopupBase
             BestFit = label.BestFit,
             MinFontSize = label.MinFontSize,
             RichText = label.RichText,
+            LineSpacing = label.LineSpacing,
             Color = label.Color,
             RaycastTarget = false,
         };

@@ -102,6 +102,7 @@ public sealed partial class PopupBase
         titleText.Color = detailsText.Color = template.doUseDetailColor ? template.detailColor : Theme.Text;
         detailsText.Align = template.textAllignment;
         detailsText.FontSize = template.detailsTextSize;
+        detailsText.LineSpacing = template.lineSpacing;
         detailsText.BestFit = template.resizeTextForBestFit;
         // Fitting never takes a body below what can be read from across a room.
         detailsText.MinFontSize = Math.Min(template.detailsTextSize, Theme.Caption);

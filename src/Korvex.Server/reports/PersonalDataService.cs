@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Korvex.Server.Reports;
+
+/// <summary>
+/// The personal-data server: "/store?key=" and "/remove?key=" take a form with one field "argv", a JSON object, signed
+/// by key = MD5(argv followed by the salt) in lower-case hexadecimal. A request whose key does not match is refused.
+/// </summary>
+static class PersonalDataService
+{
+    // The app signs its requests this way; the salt, not the digest, is what keeps others out.
+#pragma warning disable CA5351
+    public static string Key(string argv, string salt) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(argv + salt)));
+#pragma warning restore CA5351
+
+    public static async Task<IResult> HandleAsync(HttpRequest request, bool remove, ReportSettings settings, ReportsDatabase database, TimeProvider time)
+    {
+        if (!request.HasFormContentType)
+            return Results.Text("Expected a form", statusCode: 400);
+        var form = await request.ReadFormAsync();
+        string argv = form["argv"].ToString();
+        string key = request.Query["key"].ToString();
+        // No salt in the settings means no request can be trusted.
+        if (settings.PersonalDataSalt.Length == 0 || !CryptographicOperations.FixedTimeEquals(
+                Encoding.ASCII.GetBytes(key.ToLowerInvariant()), Encoding.ASCII.GetBytes(Key(argv, settings.PersonalDataSalt))))
+            return Results.Text("Bad key", statusCode: 403);
+
+        JsonObject? arguments;
+        try
+        {
+            arguments = JsonNode.Parse(argv) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            arguments = null;
+        }
+        if (arguments?["playerId"] is not JsonValue id || id.GetValueKind() != JsonValueKind.String || id.GetValue<string>() is not { Length: > 0 } player)
+            return Results.Text("BadArgv", statusCode: 400);
+
+        if (remove)
+            database.Execute("DELETE FROM personal_data WHERE player_id = @player", new { player });
+        else
+            database.Execute("""
+                INSERT INTO personal_data (player_id, received, arguments) VALUES (@player, @now, @argv)
+                ON CONFLICT (player_id) DO UPDATE SET received = excluded.received, arguments = excluded.arguments
+                """, new { player, now = time.GetUtcNow().ToUnixTimeMilliseconds(), argv });
+        return Results.Text("OK");
+    }
+}

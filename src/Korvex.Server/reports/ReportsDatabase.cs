@@ -1,0 +1,53 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Korvex.Server.Reports;
+
+/// <summary>What the report endpoints receive, in its own SQLite file in the data folder (WAL mode).</summary>
+sealed class ReportsDatabase
+{
+    public const string FileName = "reports.db";
+
+    const string Schema = """
+        CREATE TABLE IF NOT EXISTS incorrect_responses (id INTEGER PRIMARY KEY, received INTEGER NOT NULL, report TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS collector_hits (id INTEGER PRIMARY KEY, received INTEGER NOT NULL, client_id TEXT, category TEXT, action TEXT, fields TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS personal_data (player_id TEXT PRIMARY KEY, received INTEGER NOT NULL, arguments TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS engagement_events (id INTEGER PRIMARY KEY, received INTEGER NOT NULL, user_id TEXT NOT NULL, type TEXT, name TEXT, item TEXT NOT NULL);
+        """;
+
+    readonly string connectionString;
+
+    public ReportsDatabase(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(dataFolder, FileName),
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        connection.Execute("PRAGMA journal_mode=WAL;");
+        connection.Execute(Schema);
+    }
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        connection.Execute("PRAGMA busy_timeout=5000;");
+        return connection;
+    }
+
+    public int Execute(string sql, object values)
+    {
+        using var connection = Open();
+        return connection.Execute(sql, values);
+    }
+
+    public IReadOnlyList<T> Query<T>(string sql, object? values = null)
+    {
+        using var connection = Open();
+        return [.. connection.Query<T>(sql, values)];
+    }
+}

@@ -1,0 +1,53 @@
+using Korvex.Session;
+
+namespace Korvex.Backend;
+
+/// <summary>
+/// What the backend layer asks of the main screen's game session: the sign-in scene, the guest avatar, the
+/// friends of the signed-in player and the comm echoes that prompt the phone. Kept in one place so that the
+/// session can take them over member by member.
+/// </summary>
+public static class SessionLinks
+{
+    public const string SignInScene = "KorvexLogin";
+    public const string ModeSelectionScene = "ModeSelection";
+
+    /// <summary>The friends of the signed-in player, for the lobby and the results.</summary>
+    public static List<UserContentData> CurrentPlayersFriends { get; set; } = [];
+
+    /// <summary>The avatar of a player whose own picture cannot be loaded.</summary>
+    public static Sprite GuestProfilePic => UserContentData.DefaultProfilePic;
+
+    /// <summary>Set by the session: sends a comm echo with the given number to the phones.</summary>
+    public static Action<int> SendRequestCommEcho { get; set; } = echo => KvLog.LogProd(PlayFabManager.LogTag, "Comm echo " + echo + " has no room to go to");
+
+    /// <summary>Set by the home screen: the placeholder of a tile whose picture cannot be loaded.</summary>
+    public static Sprite? LoadingImage { get; set; }
+
+    /// <summary>Set by the home screen: the button of its home tab, which takes the focus when the splash ends.</summary>
+    public static Func<Selectable?> HomeTabButton { get; set; } = () => null;
+
+    /// <summary>Loads the sign-in scene at the end of the frame.</summary>
+    public static void GoBackToPlayfabLogin() => Load(SignInScene);
+
+    public static bool GameSessionExists => GameManager.alreadyInstantiated;
+
+    /// <summary>Chooses the episode of the coming game; with none, a session that does not exist yet is not made for it.</summary>
+    public static void ChooseEpisode(EpisodeContentData? episode)
+    {
+        if (episode is not null || GameSessionExists)
+            GameManager.Instance.episodeData = episode;
+    }
+
+    public static void Load(string scene)
+    {
+        try
+        {
+            SceneLoader.Load(scene);
+        }
+        catch (ArgumentException error)
+        {
+            KvLog.LogError(PlayFabManager.LogTag, error.Message);
+        }
+    }
+}

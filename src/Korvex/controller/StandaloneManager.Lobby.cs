@@ -1,0 +1,95 @@
+using System.Collections;
+
+namespace Korvex.Controller;
+
+public sealed partial class StandaloneManager
+{
+    /// <summary>How long a sign-in waits for the game server's lobby answer before saying so.</summary>
+    public const float LobbyAnswerTimeout = 20;
+
+    const string ServerNotAnsweringId = "ServerNotAnswering";
+
+    FrameTask? lobbyWatch;
+    bool lobbyAnswered;
+
+    /// <summary>Joins the lobby of the current server once the player is signed in and the link is open.</summary>
+    public IEnumerator JoinLobby()
+    {
+        CancelRepeats();
+        WatchLobbyAnswer();
+        yield return Wait.Until(() => PlayfabID.Length > 0 && Network.IsSocketOpen());
+        Send(QServerRequestType.REQUEST_JOIN_LOBBY, Body(
+            ("uniqueID", PlayfabID),
+            ("secondaryIDType", 0),
+            ("secondaryID", ""),
+            ("deviceType", Stage.Platform.Device.Model),
+            ("loginType", (int)loginType)));
+        ControllerAnalytics(AnalyticEventsWrapper.OnJoinLobbyAttempt());
+    }
+
+    public void OnJoinLobby()
+    {
+        timeSinceLastHeartbeat = 0;
+        isConnectedToLobby = true;
+        ControllerAnalytics(AnalyticEventsWrapper.OnJoinLobbyComplete());
+    }
+
+    /// <summary>Any lobby answer, success or not: the server is there.</summary>
+    internal void OnLobbyAnswered()
+    {
+        lobbyAnswered = true;
+        Popups.ClosePopupIfActive(ServerNotAnsweringId);
+    }
+
+    /// <summary>Heartbeats now and then at every interval, until the repeats are cancelled.</summary>
+    public void InvokeHeartbeat(float heartbeatInterval) => Repeat(Heartbeat, 0, heartbeatInterval);
+
+    /// <summary>One keep-alive; signed out, it cancels the heartbeat instead. Only answers restart the clock.</summary>
+    public void Heartbeat()
+    {
+        if (PlayfabID.Length == 0)
+        {
+            CancelRepeats();
+            return;
+        }
+        Send(QServerRequestType.REQUEST_KEEP_PLAYER_ALIVE, Body(("uniqueID", PlayfabID), ("gameCode", gameCode)));
+    }
+
+    /// <summary>Runs the heartbeat clock; long silence while the controller screens show is a lost link.</summary>
+    internal void StepHeartbeatClock(float seconds)
+    {
+        if (timeSinceLastHeartbeat < 0)
+            return;
+        timeSinceLastHeartbeat += seconds;
+        if (StandaloneNetworkHandler.Instance.IsAlive() && timeSinceLastHeartbeat > StandaloneNetworkHandler.Instance.disconnectTime
+            && GameRequirements.Reference.IsAlive())
+            DisplayDisconnectPopup();
+    }
+
+    // A sign-in that the server never answers would otherwise leave the player on a screen that waits forever.
+    void WatchLobbyAnswer()
+    {
+        lobbyAnswered = false;
+        lobbyWatch?.Stop();
+        lobbyWatch = StartTask(WatchingLobbyAnswer());
+    }
+
+    IEnumerator WatchingLobbyAnswer()
+    {
+        yield return Wait.Seconds(LobbyAnswerTimeout);
+        if (lobbyAnswered || PlayfabID.Length == 0 || Popups.IsPopupActive(DisconnectId))
+            yield break;
+        PopupBase? popup = null;
+        popup = Popups.CreatePopupFromData(serverNotAnsweringPopup, ServerNotAnsweringId, new()
+        {
+            ["Try Again"] = () =>
+            {
+                popup?.ClosePopup(false);
+                if (!Network.IsSocketOpen())
+                    Network.ReEstablishSocket();
+                ReJoinLobby();
+            },
+            ["Cancel"] = () => popup?.ClosePopup(false),
+        });
+    }
+}

@@ -1,0 +1,48 @@
+namespace Korvex.Session;
+
+/// <summary>The roster's side: who is seated, who is connected, who left and who came back.</summary>
+public sealed partial class PlayerManager
+{
+    /// <summary>The roster as the server sent it; ignored once play has started.</summary>
+    public void PlayerJoined(QServerPlayerData[] data)
+    {
+        var session = GameManager.Instance;
+        if (session.m_gameStarted)
+            return;
+        var before = playerData;
+        SeatPlayers(data, before);
+        playerData = [.. data];
+        m_connectedPlayers = [.. data.Select(player => player.uniqueID)];
+        m_numPlayers = data.Length;
+        ShowLobbyProgress(session.asyncPlay ? 1 : 3);
+    }
+
+    /// <summary>Marks the player's seats as away and polls the lobby for every seated player again.</summary>
+    public void PlayerLeft(QServerPlayerData data)
+    {
+        foreach (var seat in playerData.Where(seat => seat.usrID == data.usrID))
+        {
+            m_connectedPlayers.Remove(seat.uniqueID);
+            PlayerAway(playerData.IndexOf(seat), true);
+        }
+        GameManager.Instance.TogglePolling(true, [.. playerData.Select(seat => seat.uniqueID)]);
+    }
+
+    /// <summary>Gives a returning player's phone its total back and ends the seat's away look.</summary>
+    public void PlayerReconnected(QServerPlayerData data)
+    {
+        KvLog.LogWarningProd(LogTag, "Player ReConnected!");
+        var session = GameManager.Instance;
+        for (int s = 0; s < playerData.Count; s++)
+        {
+            var seat = playerData[s];
+            if (seat.uniqueID != data.uniqueID)
+                continue;
+            session.RequestSetPlayerScore(seat.uniqueID, seat.score);
+            session.SendRequestCommEchoTargeted(ScoreEcho, seat.uniqueID);
+            m_connectedPlayers.Add(seat.uniqueID);
+            Stage.Find<IEpisodeControls>()?.PlayerJoined(seat);
+            PlayerAway(s, false);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Korvex.Session;
+
+/// <summary>What the session asks of the game scene's episode player beyond its clue: the answer clock and quitting.</summary>
+public interface IEpisodeControls
+{
+    void PauseAnswerTimer();
+
+    void ResumeAnswerTimer();
+
+    void ResetAnswerTimer();
+
+    /// <summary>Back to the mode menu after a refused room.</summary>
+    void QuitBackToEpisodeScreen();
+
+    /// <summary>The episode's own quit question.</summary>
+    void QuitGameDialog();
+
+    /// <summary>The solo lobby's hint that the seated player should sign.</summary>
+    void ShowEnterSignatureScreen();
+
+    /// <summary>A player who was away is back.</summary>
+    void PlayerJoined(QServerPlayerData player);
+}
+
+/// <summary>A seat's panel on the scoreboard, as the roster drives it.</summary>
+public interface IPlayerPanel
+{
+    void Show();
+
+    void SetAvatar(Sprite avatar);
+
+    void ShowDisconnectIcon();
+
+    void HideDisconnectIcon();
+
+    /// <summary>Back to a total of 0 with no running totals, shown at once.</summary>
+    void ResetScore();
+}
+
+/// <summary>The buzz-in view's waveform, which moves while the answering player talks.</summary>
+public interface ITalkingWaveform
+{
+    void StartTalking();
+
+    void StopTalking();
+}
+
+/// <summary>The home screen, whose pack page the back key closes first.</summary>
+public interface IEpisodePageHost
+{
+    bool IsEpisodePageOpen { get; }
+
+    void BackFromEpisodePage();
+}

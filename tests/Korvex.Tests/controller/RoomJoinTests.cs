@@ -1,0 +1,130 @@
+using Korvex.Controller;
+using Korvex.UI;
+
+namespace Korvex.Tests.ControllerSession;
+
+/// <summary>A phone joining rooms by code on the real game server.</summary>
+public sealed class RoomJoinTests : IAsyncLifetime
+{
+    readonly TempFolder serverFolder = new();
+    LocalServer server = null!;
+
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        serverFolder.Dispose();
+    }
+
+    [Fact]
+    public void A_typed_code_seats_the_player_and_shows_the_signature_screen()
+    {
+        using var phone = new PhoneRig(server.Settings);
+        using var tv = new TvClient(server.Settings);
+        phone.SignIn();
+        string room = tv.OpenRoom(phone);
+        PhoneRig.Screens.joinRoomEnabled = false;
+        PhoneRig.Session.usrID = 7;
+
+        phone.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+        phone.Pump(() => PhoneRig.Session.InGame);
+
+        var session = PhoneRig.Session;
+        Assert.Equal((room, room, 0, false), (session.gameCode, session.GameCodeLastSuccess, session.usrID, session.ControllerReconnect));
+        Assert.True(PhoneRig.Screens.joinRoomEnabled);
+        Assert.True(PhoneRig.Screens.SignaturePad!.IsActive);
+        Assert.False(PhoneRig.Screens.CodeEntry!.IsActive);
+        Assert.Equal($$"""{"gameCode":"{{room}}","uniqueID":"{{PhoneRig.PlayerId}}","secondaryIDType":0,"secondaryID":-1}""",
+            phone.LastBody(QServerRequestType.REQUEST_JOIN_ROOM));
+        phone.Pump(() => phone.SentTypes.Contains(QServerRequestType.REQUEST_SEND_FRIENDLIST));
+        Assert.Equal($$"""{"gameCode":"{{room}}","uniqueID":"{{PhoneRig.PlayerId}}","friendList":"[]"}""",
+            phone.LastBody(QServerRequestType.REQUEST_SEND_FRIENDLIST));
+    }
+
+    [Fact]
+    public void An_unknown_code_shows_the_servers_message_with_the_code_as_typed()
+    {
+        using var phone = new PhoneRig(server.Settings);
+        phone.SignIn();
+        PhoneRig.Screens.gameCode!.Text = "ZZZZZ" + Digit();
+        PhoneRig.Screens.joinRoomEnabled = false;
+
+        phone.Run(PhoneRig.Session.JoinRoom("ZZZZZ" + Digit(), false));
+        phone.Pump(() => PhoneRig.Popups.IsPopupActive(ControllerPopups.JoinRoomFailure.name));
+
+        var popup = PhoneRig.Popups.activePopups[ControllerPopups.JoinRoomFailure.name];
+        Assert.Contains("ZZZZZ" + Digit(), popup.detailsText.Text, StringComparison.Ordinal);
+        Assert.Equal(("", "", false), (PhoneRig.Session.gameCode, PhoneRig.Screens.CodeFieldText, PhoneRig.Session.InGame));
+        Assert.True(PhoneRig.Screens.joinRoomEnabled);
+    }
+
+    [Fact]
+    public void A_full_room_says_so_and_lets_the_player_try_another_code()
+    {
+        using var phone = new PhoneRig(server.Settings);
+        using var tv = new TvClient(server.Settings);
+        phone.SignIn();
+        string room = tv.OpenRoom(phone, solo: true);
+        tv.Seat(phone, "someone-else", room);
+        PhoneRig.Screens.joinRoomEnabled = false;
+        phone.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+        phone.Pump(() => PhoneRig.Popups.IsPopupActive(ControllerPopups.JoinRoomFailure.name));
+
+        Assert.Contains("full", PhoneRig.Popups.activePopups[ControllerPopups.JoinRoomFailure.name].detailsText.Text,
+            StringComparison.Ordinal);
+        Assert.True(PhoneRig.Screens.joinRoomEnabled);
+        Assert.Equal("", PhoneRig.Session.gameCode);
+    }
+
+    [Fact]
+    public void After_a_restart_a_rejoin_takes_the_seat_from_the_answer_and_returns_to_the_buzzer()
+    {
+        using var tv = new TvClient(server.Settings);
+        string room;
+        using (var before = new PhoneRig(server.Settings))
+        {
+            before.SignIn();
+            room = tv.OpenRoom(before);
+            tv.Seat(before, "first-seat", room);
+            before.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+            before.Pump(() => PhoneRig.Session.InGame);
+            Assert.Equal(1, PhoneRig.Session.usrID);
+            tv.Send(QServerRequestType.REQUEST_NO_NEW_PLAYERS, new Gamecode(room));
+            before.Settle(0.3);
+        }
+
+        // A new process: nothing of the old seat is remembered but the room's code.
+        StandaloneManager.TrueDestroy();
+        using var after = new PhoneRig(server.Settings);
+        Assert.Equal(0, PhoneRig.Session.usrID);
+        after.SignIn();
+        after.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+        after.Pump(() => PhoneRig.Session.InGame);
+
+        Assert.Equal(1, PhoneRig.Session.usrID);
+        Assert.True(PhoneRig.Screens.ControllerScreen!.IsActive);
+        Assert.False(PhoneRig.Session.ControllerReconnect);
+        after.Pump(() => after.SentTypes.Contains(QServerRequestType.REQUEST_SUBMIT_SIG));
+        Assert.Equal($$"""{"usrID":1,"gameCode":"{{room}}","ImgData":""}""", after.LastBody(QServerRequestType.REQUEST_SUBMIT_SIG));
+    }
+
+    [Fact]
+    public void Joining_a_pairing_room_leaves_the_phone_free_for_invitations()
+    {
+        using var phone = new PhoneRig(server.Settings);
+        using var tv = new TvClient(server.Settings);
+        phone.SignIn();
+        string room = tv.OpenRoom(phone, pairing: true);
+
+        phone.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+        phone.Pump(() => PhoneRig.Popups.IsPopupActive(GameRequirements.SYNC_SUCCESS_POPUP_ID));
+
+        Assert.False(PhoneRig.Session.InGame);
+        Assert.Equal(("", room), (PhoneRig.Session.gameCode, PhoneRig.Session.GameCodeLastSuccess));
+        phone.Pump(() => phone.SentTypes.Count(type => type == QServerRequestType.REQUEST_JOIN_LOBBY) == 2 && PhoneRig.Session.isConnectedToLobby);
+    }
+
+    // Every server of the test deployment is this one server, whose first listed name is the digit "0".
+    static string Digit() => PhoneRig.Network.websocketList.GetGameCodeServerSuffixFromURL(PhoneRig.Network.GetSocketURL());
+}

@@ -1,0 +1,126 @@
+using Korvex.Clients.SocketIO;
+using Korvex.Net;
+using Korvex.Home;
+using Korvex.Session;
+
+namespace Korvex.Tests.GameSession;
+
+/// <summary>
+/// A headless main screen with its session and, when asked, its game scene's roster, linked to a game server (the
+/// real one, or none). It keeps every request sent and lets a test feed envelopes as the server would.
+/// </summary>
+sealed class MainScreenRig : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly List<(QServerRequestType Type, string Body)> Sent = [];
+    public readonly List<Dictionary<string, object>> Reports = [];
+
+    public MainScreenRig(KorvexSettings? server = null, bool gameScene = true)
+    {
+        Host = HeadlessHost.MainScreen();
+        if (server is not null)
+            Network.websocketList = WebSocketURLs.From(server.GameServers);
+        Network.OnMessageSent += message => Sent.Add((message.GetRequestType(), message.msg));
+        Session.analytics = Reports.Add;
+        if (gameScene)
+            Stage.Root.AddChild(new Node("Roster")).Add<PlayerManager>();
+        Host.Step();
+    }
+
+    public static GameManager Session => GameManager.Instance;
+    public static TrivoloNetworkHandler Network => TrivoloNetworkHandler.Instance;
+    public static PlayerManager Roster => PlayerManager.Reference!;
+
+    public IEnumerable<QServerRequestType> SentTypes => Sent.Select(sent => sent.Type);
+
+    public IEnumerable<string> BodiesOf(QServerRequestType type) => Sent.Where(sent => sent.Type == type).Select(sent => sent.Body);
+
+    public IEnumerable<string> ReportActions => Reports.Select(report => report["ec"] + "_" + report["ea"]);
+
+    public static void Receive(QServerEventType type, string body = "", QServerErrorCode error = QServerErrorCode.NO_ERROR,
+        string errorMessage = "") =>
+        Session.HandleEventReceived(new TrivoloNetworkHandler.QServerEventMessage
+        {
+            eventMsgType = (int)type,
+            eventMsg = body,
+            errorCode = (int)error,
+            errorMessage = errorMessage,
+        });
+
+    /// <summary>Connects to the server and opens a room for the episode, returning its code.</summary>
+    public string OpenRoom(bool solo = false, string episodeId = "KVTS_0417")
+    {
+        Network.OpenSocket("");
+        Pump(Network.IsSocketOpen);
+        Session.episodeData = new EpisodeContentData { EpisodeID = episodeId };
+        Session.SetGameMode(solo);
+        Pump(() => Session.gameSessionCode is not null);
+        return Session.gameSessionCode!;
+    }
+
+    /// <summary>Steps frames until the condition holds, giving network answers real time to arrive.</summary>
+    public void Pump(Func<bool> done, double seconds = 20, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "")
+    {
+        long deadline = Environment.TickCount64 + (long)(seconds * 1000);
+        while (true)
+        {
+            Host.Step();
+            if (done())
+                return;
+            if (Environment.TickCount64 > deadline)
+                throw new TimeoutException("The main screen never got there: " + what);
+            if (!Stage.MainThread.HasWork)
+                Thread.Sleep(2);
+        }
+    }
+
+    public void Dispose()
+    {
+        Network.KillSocket();
+        Host.Dispose();
+        GameManager.TrueDestroy();
+    }
+}
+
+/// <summary>A phone scripted over its own Socket.IO connection: it joins, buzzes and answers.</summary>
+sealed class ScriptedPhone : IDisposable
+{
+    readonly SocketManager socket;
+
+    public ScriptedPhone(KorvexSettings server, string uniqueID)
+    {
+        UniqueID = uniqueID;
+        socket = new SocketManager(server.GameServers.Production, Stage.MainThread);
+        socket.On(TrivoloNetworkHandler.MessageEvent, text => Received.Add(Json.Read<QServerEventEnvelope>(text!)));
+        socket.Open();
+    }
+
+    public string UniqueID { get; }
+    public int UsrID { get; private set; } = -1;
+    public string Room { get; private set; } = "";
+    public List<QServerEventEnvelope> Received { get; } = [];
+
+    public bool Heard(QServerEventType type) => Received.Any(envelope => envelope.eventMsgType == (int)type);
+
+    /// <summary>Enters the lobby, then the room by the code as a player types it.</summary>
+    public void Join(MainScreenRig screen, string room)
+    {
+        screen.Pump(() => socket.State == SocketState.Open);
+        Send(QServerRequestType.REQUEST_JOIN_LOBBY, new { uniqueID = UniqueID });
+        screen.Pump(() => Heard(QServerEventType.RESPONSE_JOIN_LOBBY));
+        string digit = MainScreenRig.Network.websocketList.GetGameCodeServerSuffixFromURL(MainScreenRig.Network.GetSocketURL());
+        Send(QServerRequestType.REQUEST_JOIN_ROOM, new { gameCode = room + digit, uniqueID = UniqueID });
+        screen.Pump(() => Heard(QServerEventType.RESPONSE_JOINED_ROOM));
+        var joined = Received.Last(envelope => envelope.eventMsgType == (int)QServerEventType.RESPONSE_JOINED_ROOM);
+        var body = Json.Read<Dictionary<string, System.Text.Json.JsonElement>>(joined.eventMsg);
+        (UsrID, Room) = (body["usrID"].GetInt32(), room);
+    }
+
+    public void Buzz() => Send(QServerRequestType.REQUEST_BUZZ_IN, new { usrID = UsrID, gameCode = Room });
+
+    public void Answer(string answer) => Send(QServerRequestType.REQUEST_SUBMIT_ANSWER, new { usrID = UsrID, gameCode = Room, Answer = answer });
+
+    public void Send(QServerRequestType type, object body) => socket.Emit(type.ToString(), Json.Write(body));
+
+    public void Dispose() => socket.Close();
+}
