@@ -11,6 +11,7 @@ public sealed class KorvexSettings
     public EngagementSettings Engagement { get; init; } = new();
     public SpeechSettings Speech { get; init; } = new();
     public StorageSettings Storage { get; init; } = new();
+    public ToolSettings Tools { get; init; } = new();
 
     /// <summary>Gives every empty address its place on the local services.</summary>
     public KorvexSettings WithDefaultAddresses()

@@ -17,6 +17,9 @@ public sealed class BackendSettings
     public string Url { get; set; } = "";
     public string TitleId { get; set; } = "KORVEX";
 
+    /// <summary>The title's password-recovery mail template, 16 hexadecimal digits.</summary>
+    public string RecoveryEmailTemplateId { get; set; } = "6B0F4E21D9A35C78";
+
     /// <summary>Where recovery mail goes; with no host it is written to the outbox folder in the data folder.</summary>
     public string SmtpHost { get; set; } = "";
     public int SmtpPort { get; set; } = 587;
@@ -66,4 +69,14 @@ public sealed class StorageSettings
 {
     /// <summary>24 bytes as Base64: the key of a device's encrypted files and stored credential.</summary>
     public string EncryptionKey { get; set; } = "";
+}
+
+/// <summary>The developer tools: the socket console and the load-test harness.</summary>
+public sealed class ToolSettings
+{
+    /// <summary>The console's Socket.IO endpoint; empty means the default game server.</summary>
+    public string ConsoleServer { get; set; } = "";
+
+    /// <summary>The backend player id, 16 hexadecimal digits, that the harness asks ghost data for.</summary>
+    public string GhostPlayerId { get; set; } = "5A1C0FFEE0D15EA5";
 }

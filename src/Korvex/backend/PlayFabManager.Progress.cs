@@ -65,7 +65,7 @@ public sealed partial class PlayFabManager
         WriteInProgress(player);
     }
 
-    static void WriteInProgress(ContentData player) =>
+    void WriteInProgress(ContentData player) =>
         WriteUserData(new() { ["InProgressEpisodes"] = Json.Write(player.InProgressEpisodes.Select(started => started.EpisodeID).ToList()) });
 
     public void UpdateViewedFirstAchievementStatus()

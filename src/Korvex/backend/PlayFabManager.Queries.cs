@@ -19,7 +19,8 @@ public sealed partial class PlayFabManager
             if (i < episodes.Count)
                 header[i] = episodes[i];
             else
-                KvLog.LogError(LogTag, "Return store header for index " + i + " failed " + "(the catalog has fewer episodes)");
+                KvLog.LogError(LogTag, (i == 0 ? "Return store header for index 0 failed " : "Return store header for index 1 failed ")
+                    + "(the catalog has fewer episodes)");
         }
         return header;
     }

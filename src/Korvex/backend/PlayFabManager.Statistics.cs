@@ -128,7 +128,7 @@ public sealed partial class PlayFabManager
             return;
         PopupManager.Instance.CreateGenericPopup("Account Error",
             "Sorry, there was an issue accessing your remote account. You may notice issues relating to logging in, content data, or player statistics. \nMore information: "
-            + error.GenerateErrorReport(), isError: true);
+            + RichText.Literal(error.GenerateErrorReport()), isError: true);
         playfabErrorFlag = true;
     }
 

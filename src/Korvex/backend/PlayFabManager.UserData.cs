@@ -132,8 +132,32 @@ public sealed partial class PlayFabManager
             ? value
             : null;
 
-    /// <summary>Writes user-data records, readable by other players; a failure goes unreported.</summary>
-    static void WriteUserData(Dictionary<string, string> records, Action? written = null) =>
-        Client.UpdateUserData(new UpdateUserDataRequest { Data = records, Permission = UserDataPermission.Public },
-            written is null ? null : _ => written(), null);
+    /// <summary>
+    /// Writes user-data records, readable by other players; a failure goes unreported. The writes go one at a time,
+    /// so that two writes of one key reach the service in the order they were made.
+    /// </summary>
+    void WriteUserData(Dictionary<string, string> records, Action? written = null)
+    {
+        userDataWrites.Enqueue((records, written));
+        if (!userDataWriting)
+            NextUserDataWrite();
+    }
+
+    readonly Queue<(Dictionary<string, string> Records, Action? Written)> userDataWrites = new();
+    bool userDataWriting;
+
+    void NextUserDataWrite()
+    {
+        if (!userDataWrites.TryDequeue(out var write))
+        {
+            userDataWriting = false;
+            return;
+        }
+        userDataWriting = true;
+        Client.UpdateUserData(new UpdateUserDataRequest { Data = write.Records, Permission = UserDataPermission.Public }, _ =>
+        {
+            write.Written?.Invoke();
+            NextUserDataWrite();
+        }, _ => NextUserDataWrite());
+    }
 }

@@ -124,7 +124,8 @@ public sealed partial class PlayFabManager : Singleton<PlayFabManager>, IAnalyti
 
     protected override void OnDestroy()
     {
+        // Player events need no manager of their own: they go on through the device's client.
         if (ReferenceEquals(AnalyticsManager.Backend, this))
-            AnalyticsManager.Backend = null;
+            AnalyticsManager.Backend = PlayerEventWriter.Instance;
     }
 }

@@ -9,8 +9,8 @@ namespace Korvex.Backend;
 /// </summary>
 public static class SessionLinks
 {
-    public const string SignInScene = "KorvexLogin";
-    public const string ModeSelectionScene = "ModeSelection";
+    public const string SignInScene = GameManager.SignInScene;
+    public const string ModeSelectionScene = GameManager.ModeSelectionScene;
 
     /// <summary>The friends of the signed-in player, for the lobby and the results.</summary>
     public static List<UserContentData> CurrentPlayersFriends { get; set; } = [];
@@ -28,7 +28,13 @@ public static class SessionLinks
     public static Func<Selectable?> HomeTabButton { get; set; } = () => null;
 
     /// <summary>Loads the sign-in scene at the end of the frame.</summary>
-    public static void GoBackToPlayfabLogin() => Load(SignInScene);
+    public static void GoBackToPlayfabLogin()
+    {
+        if (GameManager.alreadyInstantiated)
+            GameManager.Instance.GoBackToPlayfabLogin();
+        else
+            Load(SignInScene);
+    }
 
     public static bool GameSessionExists => GameManager.alreadyInstantiated;
 

@@ -13,20 +13,36 @@ public sealed class SplashScreenUI : Component
     {
         var view = new Node("Splash");
         view.SetParent(parent);
+        view.Fill();
         var splash = view.Add<SplashScreenUI>();
+        var backdrop = view.Add<Picture>();
+        backdrop.Color = Theme.Plum;
+        backdrop.GradientTo = Theme.Ink;
+
+        var title = new Node("Title");
+        title.SetParent(view);
+        var name = title.Add<Label>();
+        name.Text = "Korvex";
+        name.Face = FontFace.Display;
+        name.Bold = true;
+        name.FontSize = 120;
+        name.Color = Theme.Amber;
+        name.Align = TextAlign.MiddleCenter;
+        title.At(Anchor.Center, 0, -220).Sized(1200, 160);
 
         var text = new Node("Task");
         text.SetParent(view);
         splash.taskText = text.Add<Label>();
         splash.taskText.FontSize = 36;
         splash.taskText.Color = Theme.Text;
-        text.At(Anchor.Center, 0, -60).Sized(1200, 60);
+        splash.taskText.Align = TextAlign.MiddleCenter;
+        text.At(Anchor.Center, 0, -40).Sized(1200, 60);
 
         var bar = new Node("Progress");
         bar.SetParent(view);
-        bar.At(Anchor.Center, 0, 20).Sized(900, 16);
+        bar.At(Anchor.Center, 0, 40).Sized(900, 16);
         var track = bar.Add<Picture>();
-        track.Color = Theme.Ink;
+        track.Color = Theme.PlumLight;
         track.CornerRadius = 8;
         var fill = new Node("Fill");
         fill.SetParent(bar);

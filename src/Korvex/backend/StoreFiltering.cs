@@ -31,7 +31,7 @@ public static class StoreFiltering
                 terms = PackTerms.Read(item.CustomData);
                 offered = item.ItemClass == CatalogBuild.BundleClass && !terms.Disabled
                     && (item.Tags?.Any(tag => tag is "free" or "Free") == true
-                        || terms.Stores.Any(entry => entry.StoreId == storeId && IsValidDate(entry, utcNow)
+                        || terms.Stores.Any(entry => entry.StoreId == storeId && isValidDate(entry, utcNow)
                             && listing.ContainsKey(item.ItemId) && (!seen.Contains(terms.Id) || terms.IsSaleItem)));
             }
             catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or OverflowException)
@@ -52,7 +52,7 @@ public static class StoreFiltering
     /// An entry holds from its start to its end; a missing start or one in 1970 means from now, a missing end or one
     /// in 1970 means a year from now.
     /// </summary>
-    public static bool IsValidDate(StoreData entry, DateTime utcNow)
+    public static bool isValidDate(StoreData entry, DateTime utcNow)
     {
         var start = utcNow;
         var end = utcNow.AddYears(1);

@@ -7,23 +7,56 @@ public sealed partial class Controller : Component
 {
     const float ScoreCountSeconds = 1.5f;
 
-    /// <summary>The newest buzzer screen.</summary>
-    public static Controller? Reference { get; private set; }
+    public Sprite? playIcon;
+    public Sprite? skipIcon;
+    public Sprite? lockIcon;
+    public Sprite? buzzIcon;
+    public Sprite? speakIcon;
+
+    /// <summary>The icon on the button.</summary>
+    public ButtonIcon? currentButtonIcon;
+
+    public Sprite? pressableButton;
+    public Sprite? unpressableButton;
+
+    /// <summary>The header's video controls.</summary>
+    public Node? headerPauseButton;
+    public Node? headerPlayButton;
+
+    /// <summary>The big button; its press runs <see cref="BuzzerClick"/>.</summary>
+    public Button? buzzer;
 
     public Label? promptText;
-    public Label? scoreText;
-    public Label? textInputPrefix;
-    public TextField? textInputField;
-    public Node? textInputObject;
 
+    /// <summary>The typed-answer panel, its field and the prefix label ("What is", ...).</summary>
+    public Node? textInputObject;
+    public TextField? textInputField;
+    public Label? textInputPrefix;
+
+    /// <summary>Seconds of voice capture after a won buzz.</summary>
+    public float recordDuration = 10;
+
+    /// <summary>The answer timer ring.</summary>
+    public Picture? timer;
+
+    public Label? scoreText;
+
+    /// <summary>The total shown before the current count.</summary>
     public int oldScore;
 
     /// <summary>The last comm echo received; 0 to 4 are the tutorial's steps.</summary>
     public int tutorialState = -1;
 
     public BuzzerState currentState = BuzzerState.Buzz;
+
+    /// <summary>The total to show, set by the server's score event.</summary>
     public int newScore;
+
+    /// <summary>The last score event belonged to a rejoin.</summary>
     public bool isReconnect;
+
+    /// <summary>The newest buzzer screen.</summary>
+    public static Controller? Reference { get; private set; }
 
     /// <summary>The state that <see cref="BuzzerState.Default"/> stands for.</summary>
     public BuzzerState defaultState = BuzzerState.Disabled;
@@ -41,117 +74,45 @@ public sealed partial class Controller : Component
             promptText.Text = prompt;
     }
 
-    /// <summary>Moves the button to a state; ignored while code entry shows, so late events cannot move a hidden buzzer.</summary>
-    public void ToggleBuzzerState(BuzzerState state)
-    {
-        if (state == currentState || GameRequirements.Reference is { CodeEntryShowing: true })
-            return;
-        StoredSettings.SetInt("oldBuzzerState", (int)state);
-        currentState = state;
-        textInputObject?.SetActive(false);
-        switch (state)
-        {
-            case BuzzerState.Buzz:
-                SetPrompt("Buzz In!");
-                break;
-            case BuzzerState.Default:
-                ToggleBuzzerState(defaultState);
-                break;
-            case BuzzerState.Play:
-                SetPrompt("Game Paused");
-                StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnBuzzerPressed("pause"));
-                break;
-            case BuzzerState.Pause:
-                SetPrompt("Get Ready!");
-                defaultState = BuzzerState.Pause;
-                break;
-            case BuzzerState.Skip:
-                SetPrompt("Skip Interview");
-                defaultState = BuzzerState.Skip;
-                break;
-            case BuzzerState.Speaking:
-                SetPrompt("Speak Now");
-                break;
-            case BuzzerState.TextInput:
-                SetPrompt("Enter Your Answer Below");
-                ShowTextInput();
-                break;
-            case BuzzerState.Disabled:
-                SetPrompt("");
-                defaultState = BuzzerState.Disabled;
-                break;
-            case BuzzerState.Locked:
-                SetPrompt("Locked");
-                break;
-        }
-    }
-
-    /// <summary>The player won the buzz: typed or spoken, as the menu says; a wager takes no answer.</summary>
-    public void OnBuzzedIn()
-    {
-        if (StandaloneManager.Instance.State == ControllerState.Wager)
-            return;
-        ToggleBuzzerState(StoredSettings.GetInt("TextAnswerMode") != 0 ? BuzzerState.TextInput : BuzzerState.Speaking);
-    }
-
-    /// <summary>Counts the score label to <see cref="newScore"/>; the new total is kept at once.</summary>
-    public void UpdateScore()
-    {
-        scoreCount?.Kill();
-        if (scoreText is not null)
-            scoreCount = Tween.Value(scoreText, oldScore, newScore, ScoreCountSeconds, value => ShowScore((int)value));
-        isReconnect = false;
-        oldScore = newScore;
-        StoredSettings.SetInt("oldScore", newScore);
-    }
-
-    /// <summary>Grey at zero, red below and white above.</summary>
-    public void ShowScore(int score)
-    {
-        if (scoreText is null)
-            return;
-        scoreText.Text = SharedUtility.GetFormattedScore(score);
-        scoreText.Color = score == 0 ? Color.Grey : score < 0 ? Color.Red : Color.White;
-    }
-
-    /// <summary>Leaves the episode: the room is left and declined, code entry shows and the score goes back to $0.</summary>
-    public void Quit()
-    {
-        var session = StandaloneManager.Instance;
-        session.InGame = false;
-        var screens = GameRequirements.Reference;
-        if (!(screens?.episodeFinished ?? false))
-            session.EngagementEvent("episode.partial");
-        screens?.HideGameScreens();
-        string room = session.gameCode;
-        session.LeaveGame(room);
-        textInputObject?.SetActive(false);
-        screens?.declinedGameCodes.Add(room);
-        session.gameCode = "";
-        screens?.StartCodeEntry();
-        ToggleBuzzerState(BuzzerState.Disabled);
-        newScore = 0;
-        UpdateScore();
-        StoredSettings.Delete("oldScore");
-        StoredSettings.Delete("oldBuzzerState");
-        StoredSettings.Delete("IsInFinalTrivolo");
-    }
+    /// <summary>One vibration of the handset.</summary>
+    public static void VibrateDevice() => Screen.Vibrate();
 
     protected override void OnCreate() => Reference = this;
+
+    // A rejoin puts back the score and the button as they were when the link dropped.
+    protected override void OnEnable()
+    {
+        Screen.Orientation = ScreenOrientation.Portrait;
+        if (!StandaloneManager.alreadyInstantiated || !StandaloneManager.Instance.ControllerReconnect)
+            return;
+        if (StoredSettings.Has("oldScore"))
+        {
+            newScore = StoredSettings.GetInt("oldScore");
+            UpdateScore();
+        }
+        if (StoredSettings.Has("oldBuzzerState"))
+            ToggleBuzzerState((BuzzerState)StoredSettings.GetInt("oldBuzzerState"));
+        if (StoredSettings.Has("IsInFinalTrivolo"))
+            GameRequirements.Reference?.StartFinalTrivolo();
+        StandaloneManager.Instance.ControllerReconnect = false;
+    }
+
+    // Space is the buzzer on a desktop, except while an answer is being typed.
+    protected override void Update()
+    {
+        if (Input.WasPressed(Key.Space) && !EventSystem.IsEditingText)
+            BuzzerClick();
+    }
+
+    protected override void OnAppFocus(bool hasFocus)
+    {
+        if (hasFocus)
+            KvLog.LogError("Application regained focus!");
+    }
 
     protected override void OnDestroy()
     {
         if (StandaloneManager.alreadyInstantiated)
             StandaloneManager.Instance.InGame = false;
-    }
-
-    void ShowTextInput()
-    {
-        textInputObject?.SetActive(true);
-        string prefix = StandaloneSpeechHandler.Reference?.prefixes.FirstOrDefault() ?? "";
-        if (textInputPrefix is not null)
-            textInputPrefix.Text = prefix.Length > 0 ? char.ToUpperInvariant(prefix[0]) + prefix[1..] : "";
-        if (textInputField is not null)
-            textInputField.Text = "";
     }
 }

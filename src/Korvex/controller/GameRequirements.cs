@@ -67,6 +67,13 @@ public sealed partial class GameRequirements : Component
         StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("SignaturePad"));
     }
 
+    /// <summary>The pad sent its signature: on to the buzzer.</summary>
+    public void ConfirmSignature()
+    {
+        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnButtonPress("SignatureSubmit"));
+        StartBuzzer();
+    }
+
     public void StartBuzzer()
     {
         Header?.SetActive(true);
@@ -76,7 +83,6 @@ public sealed partial class GameRequirements : Component
         ControllerScreen?.SetActive(true);
         var session = StandaloneManager.Instance;
         Controller.Reference?.ToggleBuzzerState(session.ControllerReconnect ? BuzzerState.Default : BuzzerState.Pause);
-        session.ControllerReconnect = false;
         session.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("Buzzer"));
     }
 
@@ -172,6 +178,12 @@ public sealed partial class GameRequirements : Component
             return;
         }
         Reference = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (StandaloneManager.Instance.Mode == Mode.Controller)
+            StartCodeEntry();
     }
 
     // The heartbeat clock rests while the phone is away, so coming back is not taken for a lost link.

@@ -152,6 +152,7 @@ public sealed partial class StandaloneNetworkHandler
 
     static void ShowEndScreen(bool withNextEpisode)
     {
+        Backend.PlayFabManager.Instance.UpdateCashWinningsStat(Controller.Reference?.newScore ?? 0);
         Session.InGame = false;
         GameRequirements.Reference?.ShowEndScreen(withNextEpisode);
     }

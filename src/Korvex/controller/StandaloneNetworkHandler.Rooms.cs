@@ -31,6 +31,12 @@ public sealed partial class StandaloneNetworkHandler
     {
         switch (message.GetErrorType())
         {
+            case QServerErrorCode.NO_SUCH_GAME or QServerErrorCode.GAME_IS_LOCKED:
+                StoredSettings.Delete("oldScore");
+                ShowJoinFailure(message.errorMessage);
+                GameRequirements.Reference?.BlankCodeField();
+                Session.ControllerReconnect = false;
+                break;
             case QServerErrorCode.NO_SUCH_USER:
                 Session.DisplayDisconnectPopup();
                 break;
@@ -38,18 +44,18 @@ public sealed partial class StandaloneNetworkHandler
                 Session.DisplayNonXfinityPlatformLoginError();
                 break;
             default:
-                // Every other refusal is told too: a full room or a busy server is as much a failed join as a wrong code.
+                // A full room or a busy server is as much a failed join as a wrong code, and is told as such; the
+                // code stays in its field, to be tried again.
                 ShowJoinFailure(message.errorMessage);
                 break;
         }
     }
 
+    /// <summary>The server's own words, with the room's code as the player typed it, digit and all.</summary>
     void ShowJoinFailure(string serverMessage)
     {
-        StoredSettings.Delete("oldScore");
         var screens = GameRequirements.Reference;
         string typed = screens.IsAlive() ? screens.CodeFieldText : "";
-        // The player sees the code as typed, digit and all.
         string text = Session.gameCode.Length > 0 && typed.Length > 0
             ? serverMessage.Replace(Session.gameCode, typed, StringComparison.Ordinal)
             : serverMessage;
@@ -58,9 +64,6 @@ public sealed partial class StandaloneNetworkHandler
             popup.SetDetails(RichText.Literal(text));
         popup.AddCloseButton("Resume");
         Session.gameCode = "";
-        if (screens.IsAlive())
-            screens.BlankCodeField();
-        Session.ControllerReconnect = false;
     }
 
     void OnJoinLobbyAnswer(QServerEventMessage message)

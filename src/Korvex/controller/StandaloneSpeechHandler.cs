@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Korvex.Controller;
 
@@ -11,22 +12,36 @@ public sealed partial class StandaloneSpeechHandler : Component
     /// <summary>The answer prefixes of the current clue, lower case.</summary>
     public string[] prefixes = [];
 
-    /// <summary>The popup that offers to try once more after the speech service failed.</summary>
+    /// <summary>Offers to try once more after the speech service failed, counting down the seconds left to do so.</summary>
     public IEnumerator DisplaySpeechRetryPopup()
     {
+        var popups = PopupManager.Instance;
         PopupBase? popup = null;
-        popup = PopupManager.Instance.CreateCustomPopup(StandaloneNetworkHandler.SpeechRetryId,
-            "There was an error with your device's voice recognition.\n\nYou can try again if you press the retry button within <b><color=#00BB00>3 seconds!</color></b>",
-            new()
+        popup = popups.CreateCustomPopup(StandaloneNetworkHandler.SpeechRetryId, RetryText(3), new()
+        {
+            ["Retry"] = () =>
             {
-                ["Retry"] = () =>
-                {
-                    StandaloneManager.Instance.ResetResonseTimer();
-                    popup?.ClosePopup(false);
-                },
-            }, isError: true);
-        yield break;
+                StandaloneManager.Instance.ResetResonseTimer();
+                popup?.ClosePopup(false);
+            },
+        }, isError: true);
+
+        yield return Wait.Seconds(1.5f);
+        for (int left = 2; left >= 0; left--)
+        {
+            if (!popups.activePopups.TryGetValue(StandaloneNetworkHandler.SpeechRetryId, out var open) || open != popup)
+                yield break;
+            popup.SetDetails(RetryText(left));
+            if (left == 0)
+                StandaloneManager.Instance.ResumeResonseTimer();
+            else
+                yield return Wait.Seconds(1);
+        }
     }
+
+    static string RetryText(int seconds) =>
+        "There was an error with your device's voice recognition.\n\nYou can try again if you press the retry button within <b><color=#00BB00>"
+        + seconds.ToString(CultureInfo.InvariantCulture) + " seconds!</color></b>";
 
     protected override void OnCreate() => Reference = this;
 }

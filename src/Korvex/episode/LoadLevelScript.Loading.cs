@@ -52,7 +52,18 @@ public sealed partial class LoadLevelScript
         }
         m_levelDefinition = record;
 
-        var request = RequestHandler.URLRequest(EpisodeParserAddress(record.Episode_json));
+        string address;
+        try
+        {
+            address = EpisodeParserAddress(record.Episode_json);
+        }
+        catch (FormatException)
+        {
+            KvLog.LogError(LoadingTag, "The episode parser's signing key in the settings is not base64url.");
+            CreateMediaErrorPopup(InvalidWebtoken);
+            yield break;
+        }
+        var request = RequestHandler.URLRequest(address);
         yield return Wait.Until(() => request.IsDone);
 
         // The status is not looked at: an error page fails as a definition.

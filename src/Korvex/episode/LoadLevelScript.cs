@@ -41,17 +41,49 @@ public sealed partial class LoadLevelScript : Component
     /// <summary>The prepared definition; null until loading has succeeded.</summary>
     public LevelDefinition? levelDefinition => loaded ? m_levelDefinition : null;
 
+    protected override void OnCreate()
+    {
+        // No phone may pause or skip before play has started.
+        var session = GameManager.Instance;
+        (session.canPause, session.canSkip) = (false, false);
+    }
+
     protected override void OnStart()
     {
-        GameManager.Instance.GameSessionStarted += LoadLevelDefinition;
+        var session = GameManager.Instance;
+        session.GameSessionStarted += LoadLevelDefinition;
+        session.OnPlayerBuzzedIn += EnterAnswerState;
+        session.OnQuestionOver += EnterDefaultState;
+        session.OnQuestionTimeLeft += GetQuestionTimeLeft;
+        session.OnPlayerQuestionTimeLeftReceived += GetPlayerQuestionTimeLeft;
+        session.OnPlayerQuestionError += PlayerQuestionError;
+        session.ReceivedFQAnswer += GetFQAnswer;
+        session.OnWagerEventResponse += DisplayWagerScreen;
+        session.OnDDBuzzIn += StartDailyDoubleWager;
+        session.OnWagerOver += WagerOver;
         if (m_playerSeeker?._mediaPlayer is { } video)
             video.Events += CheckIfMediaError;
+        PlayFabManager.Instance.ResetPlayfabErrorFlag();
+        EnterState(State.LOBBY);
+        lobbyScreenChildObjects?.SetActive(true);
     }
 
     protected override void OnDestroy()
     {
         if (GameManager.alreadyInstantiated)
-            GameManager.Instance.GameSessionStarted -= LoadLevelDefinition;
+        {
+            var session = GameManager.Instance;
+            session.GameSessionStarted -= LoadLevelDefinition;
+            session.OnPlayerBuzzedIn -= EnterAnswerState;
+            session.OnQuestionOver -= EnterDefaultState;
+            session.OnQuestionTimeLeft -= GetQuestionTimeLeft;
+            session.OnPlayerQuestionTimeLeftReceived -= GetPlayerQuestionTimeLeft;
+            session.OnPlayerQuestionError -= PlayerQuestionError;
+            session.ReceivedFQAnswer -= GetFQAnswer;
+            session.OnWagerEventResponse -= DisplayWagerScreen;
+            session.OnDDBuzzIn -= StartDailyDoubleWager;
+            session.OnWagerOver -= WagerOver;
+        }
         if (m_playerSeeker?._mediaPlayer is { } video)
             video.Events -= CheckIfMediaError;
     }

@@ -32,6 +32,36 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
     // A device that has played an episode is no controller, whatever managers it holds now.
     static bool episodeDeviceSeen;
 
+    [ThreadStatic]
+    static bool creatingOwnLink;
+
+    // A link of its own is no manager of the device: it lives and ends with the node that holds it.
+    bool ownLink;
+
+    /// <summary>Adds a handler with a connection of its own beside the device's shared one, for a tool that needs
+    /// several links at once. It ends with <paramref name="node"/>.</summary>
+    public static TrivoloNetworkHandler CreateOwnLink(Node node)
+    {
+        // The shared handler exists first, so that a search for it never finds one of these instead.
+        _ = Instance;
+        creatingOwnLink = true;
+        try
+        {
+            return node.Add<TrivoloNetworkHandler>();
+        }
+        finally
+        {
+            creatingOwnLink = false;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        ownLink = creatingOwnLink;
+        if (!ownLink)
+            base.OnCreate();
+    }
+
     /// <summary>Connects to the address, or to the default server when it is empty. The address of the open connection
     /// changes nothing; any other replaces the connection.</summary>
     public void OpenSocket(string webSocketUrl)
@@ -120,7 +150,7 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
     {
         try
         {
-            if (!Node.IsDestroyed)
+            if (!ownLink && !Node.IsDestroyed)
                 Node.Destroy();
             KillSocket();
         }

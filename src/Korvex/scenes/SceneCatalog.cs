@@ -5,6 +5,8 @@ public static class SceneCatalog
 {
     public static void RegisterAll()
     {
+        SceneLoader.Register(Tools.TestSocketIOScene.Name, Tools.TestSocketIOScene.Build);
+        SceneLoader.Register(Tools.StressTestScene.Name, Tools.StressTestScene.Build);
     }
 
     public static string FirstScene(DeviceRole role) => role switch

@@ -124,13 +124,13 @@ public sealed partial class GameManager
                     PlayFabManager.Instance.OnFriendsListReceived(Json.Read<List<FriendInfo>>(friends));
                 break;
             case E.EVENT_PAUSE_RESPONSE_TIMER:
-                Stage.Find<IEpisodeControls>()?.PauseAnswerTimer();
+                Stage.Find<LoadLevelScript>()?.PauseAnswerTimer();
                 break;
             case E.EVENT_RESUME_RESPONSE_TIMER:
-                Stage.Find<IEpisodeControls>()?.ResumeAnswerTimer();
+                Stage.Find<LoadLevelScript>()?.ResumeAnswerTimer();
                 break;
             case E.EVENT_RESET_RESPONSE_TIMER:
-                Stage.Find<IEpisodeControls>()?.ResetAnswerTimer();
+                Stage.Find<LoadLevelScript>()?.ResetAnswerTimer();
                 break;
             case E.EVENT_PLAYER_RECONNECTED:
                 OnPlayerReconnect(Json.Read<QServerPlayerData>(body));
@@ -154,7 +154,8 @@ public sealed partial class GameManager
     void ShowStartGameError(string details)
     {
         var popup = PopupManager.Instance.CreatePopupFromData(startGameError);
-        popup.SetDetails(details).AddCloseButton(StartGameErrorButton);
+        // The server's own words, shown as they are: no markup of theirs reaches the screen.
+        popup.SetDetails(RichText.Literal(details)).AddCloseButton(StartGameErrorButton);
         if (Stage.Find<IEpisodeControls>() is { } player)
             popup.OnPopupClosed += player.QuitBackToEpisodeScreen;
     }

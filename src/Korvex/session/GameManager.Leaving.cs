@@ -21,15 +21,15 @@ public sealed partial class GameManager
         SetGameState(GameState.ENTRY);
     }
 
-    public static string PartialEpisodeEvent(EpisodeContentData episode) => "episode.partial" + EpisodeTag(episode);
+    public static string PartialEpisodeEvent(EpisodeContentData episode) => "episode.partial.b" + PackAndPlace(episode);
 
-    public static string FinishedEpisodeEvent(EpisodeContentData episode) => "episode.finished" + EpisodeTag(episode);
+    public static string FinishedEpisodeEvent(EpisodeContentData episode) => "episode.finished.b" + PackAndPlace(episode);
 
-    public static string FinishedBundleEvent(EpisodeContentData episode) => "bundle.finished" + EpisodeTag(episode);
+    public static string FinishedBundleEvent(EpisodeContentData episode) => "bundle.finished.b" + PackAndPlace(episode);
 
     // The phones' engagement events name the pack and the episode's place in it.
-    static string EpisodeTag(EpisodeContentData episode) =>
-        FormattableString.Invariant($".b{episode.Bundle?.UniversalBundleID ?? 0}.e{episode.EpisodeNumber}");
+    static string PackAndPlace(EpisodeContentData episode) =>
+        FormattableString.Invariant($"{episode.Bundle?.UniversalBundleID ?? 0}.e{episode.EpisodeNumber}");
 
     /// <summary>Back to the mode menu.</summary>
     public void Back()

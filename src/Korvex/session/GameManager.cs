@@ -94,6 +94,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IAnalyticsSess
     /// <summary>Where the usage reports go.</summary>
     public Action<Dictionary<string, object>> analytics = AnalyticsManager.Analytics;
 
+    // What the backend layer's echoes went to before this session took them over.
+    Action<int>? echoSenderBefore;
+
     /// <summary>Solo play: one phone.</summary>
     public bool asyncPlay => m_asyncPlay;
 
@@ -101,7 +104,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IAnalyticsSess
     public string? gameSessionCode => m_gameSessionCode?.gameCode;
 
     /// <summary>The next clue of the scene's episode player; -1 without one.</summary>
-    public int currentClue => Stage.Find<LoadLevelScript>()?.currentClue ?? -1;
+    public int currentClue => Stage.Find<LoadLevelScript>()?.GetCurrentClue() ?? -1;
 
     /// <summary>The show's number of the chosen episode: the number after the first "_" of its id; 0 without one.</summary>
     public int episodeNum => EpisodeNumber(episodeData?.EpisodeID);
@@ -128,7 +131,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IAnalyticsSess
         PopupManager.Instance.ErrorPopupCreated += AnalyticsManager.Analytics;
         SetGameState(GameState.ENTRY);
         TrivoloNetworkHandler.Instance.OnMessageReceived += HandleEventReceived;
-        SessionLinks.SendRequestCommEcho = SendRequestCommEcho;
+        (echoSenderBefore, SessionLinks.SendRequestCommEcho) = (SessionLinks.SendRequestCommEcho, SendRequestCommEcho);
     }
 
     protected override void OnStart()
@@ -153,6 +156,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IAnalyticsSess
             TrivoloNetworkHandler.Instance.OnMessageReceived -= HandleEventReceived;
         GameStarted -= ReportGameStarted;
         heartbeat?.Stop();
+        if (echoSenderBefore is { } before)
+            SessionLinks.SendRequestCommEcho = before;
     }
 
     void ReportGameStarted() =>

@@ -40,6 +40,10 @@ public sealed partial class PlayerManager
     /// <summary>Hidden in solo play while no phone is seated.</summary>
     public Node? friends;
 
+    /// <summary>The keys that sign the web tokens of the playback-address and episode-parser services; settings of the
+    /// deployment, never part of the app.</summary>
+    public string hello = KorvexApp.Settings.Library.PlaybackKey, zalahpu = KorvexApp.Settings.Library.EpisodeParserKey;
+
     /// <summary>The latest stored running totals of the solo player.</summary>
     public GetUserDataResult? userDataResult;
 

@@ -38,7 +38,7 @@ public sealed partial class PlayerManager
             var seat = playerData[s];
             if (seat.uniqueID != data.uniqueID)
                 continue;
-            session.RequestSetPlayerScore(seat.uniqueID, seat.score);
+            RestorePlayerScore(seat.uniqueID, seat.score);
             session.SendRequestCommEchoTargeted(ScoreEcho, seat.uniqueID);
             m_connectedPlayers.Add(seat.uniqueID);
             Stage.Find<IEpisodeControls>()?.PlayerJoined(seat);

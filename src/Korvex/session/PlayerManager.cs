@@ -48,6 +48,7 @@ public sealed partial class PlayerManager : Component
         session.GameSessionStarted += UpdateGameCode;
         session.GameStarted += GameStarted;
         session.ReceivedNewPlayerData += PlayerJoined;
+        session.OnPlayerScoreReceived += ScoreReceived;
         session.OnPlayerLeft += PlayerLeft;
         session.OnPlayerReconnect += PlayerReconnected;
     }
@@ -62,6 +63,7 @@ public sealed partial class PlayerManager : Component
         session.GameSessionStarted -= UpdateGameCode;
         session.GameStarted -= GameStarted;
         session.ReceivedNewPlayerData -= PlayerJoined;
+        session.OnPlayerScoreReceived -= ScoreReceived;
         session.OnPlayerLeft -= PlayerLeft;
         session.OnPlayerReconnect -= PlayerReconnected;
     }
@@ -76,6 +78,9 @@ public sealed partial class PlayerManager : Component
 
     /// <summary>The first of the first three seats with this room number; -1 when none has it.</summary>
     public int GetIndexOfUserID(int usrID) => playerData.Take(m_maxPlayers).ToList().FindIndex(seat => seat.usrID == usrID);
+
+    /// <summary>The panel of the seat with this room number; null when no seat has it.</summary>
+    public IPlayerPanel? GetPlayerUIByID(int usrID) => GetIndexOfUserID(usrID) is var seat and >= 0 && seat < m_playerUI.Length ? m_playerUI[seat] : null;
 
     /// <summary>Whether a seat with this room number holds the account signed in on this screen.</summary>
     public bool isCurrentlyLoggedInPlayer(int usrID) =>

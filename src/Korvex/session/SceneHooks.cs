@@ -1,14 +1,8 @@
 namespace Korvex.Session;
 
-/// <summary>What the session asks of the game scene's episode player beyond its clue: the answer clock and quitting.</summary>
+/// <summary>What the session and the roster ask of the game scene's episode player: quitting and the lobby's hints.</summary>
 public interface IEpisodeControls
 {
-    void PauseAnswerTimer();
-
-    void ResumeAnswerTimer();
-
-    void ResetAnswerTimer();
-
     /// <summary>Back to the mode menu after a refused room.</summary>
     void QuitBackToEpisodeScreen();
 

@@ -52,6 +52,7 @@ public class LobbyAndSeatTests
         first.Disconnect();
         second.JoinLobby("same");
         Assert.True(second.Body<QServerGenericSuccessMessage>(RESPONSE_JOIN_LOBBY).succeeded);
+        Assert.Equal(1, rooms.Server.LobbyCount);
 
         var console = rooms.Connect();
         console.Send(QServerRequestType.REQUEST_JOIN_LOBBY, new { uniqueID = -1, secondaryIDType = 0, secondaryID = -1 });

@@ -15,16 +15,19 @@ public class RoomLifeTests
         Assert.Single(main.Of(RESPONSE_GAME_PERSISTENCE));
         rooms.Advance(29);
         Assert.Empty(main.Of(EVENT_ROOM_DIED));
+        phones[0].Disconnect();
+        Assert.True(rooms.Server.IsSeated("player-0"));
         rooms.Advance(1);
 
         Assert.Equal(code, main.Body<Gamecode>(EVENT_ROOM_DIED).gameCode);
-        Assert.All(phones, phone => Assert.Single(phone.Of(EVENT_ROOM_DIED)));
+        Assert.Single(phones[1].Of(EVENT_ROOM_DIED));
         Assert.Equal(0, rooms.Server.RoomCount);
+        Assert.False(rooms.Server.IsSeated("player-1"));
         Assert.Empty(main.Client.Rooms);
         Assert.All(phones, phone => Assert.Empty(phone.Client.Rooms));
 
-        phones[0].Send(QServerRequestType.REQUEST_KEEP_PLAYER_ALIVE, new { uniqueID = "player-0", gameCode = code });
-        Assert.Equal((int)QServerErrorCode.NO_SUCH_GAME, phones[0].Last(RESPONSE_KEEP_PLAYER_ALIVE).errorCode);
+        phones[1].Send(QServerRequestType.REQUEST_KEEP_PLAYER_ALIVE, new { uniqueID = "player-1", gameCode = code });
+        Assert.Equal((int)QServerErrorCode.NO_SUCH_GAME, phones[1].Last(RESPONSE_KEEP_PLAYER_ALIVE).errorCode);
     }
 
     [Fact]

@@ -51,7 +51,8 @@ public sealed class AnalyticsSenderTests : IAsyncLifetime
             CultureInfo.CurrentCulture = before;
         }
 
-        var bodies = hits.Select(hit => hit.Body).ToArray();
+        // The two posts travel side by side, so they may arrive in either order.
+        var bodies = hits.Select(hit => hit.Body).Order(StringComparer.Ordinal).ToArray();
         Assert.StartsWith("ec=game&ea=choosesolo&mode=True&tid=", bodies[0], StringComparison.Ordinal);
         Assert.Contains("&cm3=37.5&mode=False&", bodies[1], StringComparison.Ordinal);
     }

@@ -1,6 +1,6 @@
 using Korvex.Backend;
-using Korvex.Tests.Core;
 using Korvex.Home;
+using Korvex.Tests.Core;
 
 namespace Korvex.Tests.Backend;
 

@@ -1,9 +1,10 @@
 using Korvex.Analytics;
 using Korvex.Backend;
+using Korvex.Clients.Backend;
 using Korvex.Core;
-using Korvex.Tests.Core;
 using Korvex.Home;
 using Korvex.Server.Tests.Library;
+using Korvex.Tests.Core;
 using Korvex.UI;
 
 namespace Korvex.Tests.Backend;
@@ -148,5 +149,36 @@ public sealed class MainScreenSessionTests
         Assert.Equal(session, second["SessionID"]);
         Assert.Equal(("MAINSCREEN", "CONTROLLER"), (first["PlatformSource"], second["PlatformSource"]));
         Assert.DoesNotContain(errors.Lines, line => line.Severity == LogSeverity.Error);
+    }
+
+    [Fact]
+    public async Task FriendsBecomeRecordsAtOnceAndTakeTheirNamesWhenTheyArrive()
+    {
+        await using var scene = await BackendScene.StartAsync();
+        string named = scene.CreateAccount("friend-named");
+        BackendScene.Client.LoginWithCustomID(new() { CustomId = "friend-named" }, null, null);
+        scene.RunUntil(BackendScene.Client.IsClientLoggedIn);
+        bool written = false;
+        BackendScene.Client.UpdateUserPublisherData(new() { Data = new Dictionary<string, string> { ["Name"] = "Ada" }, Permission = UserDataPermission.Public }, _ => written = true, null);
+        scene.RunUntil(() => written);
+        BackendScene.Client.ForgetAllCredentials();
+        string unnamed = scene.CreateAccount("friend-unnamed");
+        scene.CreateAccount("pair-social");
+        var manager = SignIn(scene, "pair-social", out _);
+        scene.RunUntil(() => Loaded(manager));
+
+        manager.OnFriendsListReceived([new() { FriendPlayFabId = named }, new() { FriendPlayFabId = unnamed }]);
+        var friends = SessionLinks.CurrentPlayersFriends;
+        Assert.Equal([named, unnamed], friends.Select(friend => friend.PlayFabId));
+        Assert.Same(friends[0], UserContentData.GetUserFromPlayfabID[named]);
+
+        scene.RunUntil(() => friends.All(friend => friend.Name is "Ada" or "Friend") && friends[1].Name == "Friend");
+        Assert.Equal("Ada", friends[0].Name);
+
+        string? avatar = null;
+        int seat = -1;
+        manager.GetPlayerAvatarURL(named, 2, (url, usrID) => (avatar, seat) = (url, usrID));
+        scene.RunUntil(() => seat == 2);
+        Assert.NotNull(avatar);
     }
 }

@@ -260,6 +260,26 @@ public sealed class MessageTests : IAsyncLifetime
         Assert.True(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
     }
 
+    [Fact]
+    public void A_paused_answer_timer_offers_a_retry_that_counts_down_and_then_resumes_the_timer()
+    {
+        PhoneRig.Receive(QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER, """{"success":false}""");
+        Assert.False(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.SpeechRetryId));
+
+        PhoneRig.Receive(QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER, """{"success":true}""");
+        var popup = PhoneRig.Popups.activePopups[StandaloneNetworkHandler.SpeechRetryId];
+        Assert.EndsWith("3 seconds!</color></b>", popup.detailsText.Text, StringComparison.Ordinal);
+        phone.Host.StepFor(2);
+        Assert.EndsWith("2 seconds!</color></b>", popup.detailsText.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(QServerRequestType.REQUEST_RESUME_RESPONSE_TIMER, phone.SentTypes);
+        phone.Host.StepFor(1.6f);
+
+        Assert.EndsWith("0 seconds!</color></b>", popup.detailsText.Text, StringComparison.Ordinal);
+        Assert.Equal("""{"gameCode":"ROOMA"}""", phone.LastBody(QServerRequestType.REQUEST_RESUME_RESPONSE_TIMER));
+        PhoneRig.Receive(QServerEventType.RESPONSE_RESUME_RESPONSE_TIMER);
+        Assert.False(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.SpeechRetryId));
+    }
+
     sealed class PartialAnswers : Component, IPartialAnswerReceiver
     {
         public readonly List<string> Answers = [];

@@ -36,12 +36,12 @@ sealed class PhoneRig : IDisposable
         Host.Step();
         holder.PlayfabID = playerId;
 
+        _ = Session;
+        Session.Mode = Mode.Controller;
         SceneLoader.Register(StandaloneManager.ControllerSceneName, BuildScene);
         SceneLoader.Load(StandaloneManager.ControllerSceneName);
         Stage.Root.AddChild(new Node(StandaloneNetworkHandler.Name)).Add<StandaloneNetworkHandler>();
-        _ = Session;
         Host.Step();
-        Session.Mode = Mode.Controller;
     }
 
     public static StandaloneManager Session => StandaloneManager.Instance;

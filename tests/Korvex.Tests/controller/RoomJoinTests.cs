@@ -75,14 +75,16 @@ public sealed class RoomJoinTests : IAsyncLifetime
             StringComparison.Ordinal);
         Assert.True(PhoneRig.Screens.joinRoomEnabled);
         Assert.Equal("", PhoneRig.Session.gameCode);
+        Assert.False(PhoneRig.Session.InGame);
     }
 
     [Fact]
     public void After_a_restart_a_rejoin_takes_the_seat_from_the_answer_and_returns_to_the_buzzer()
     {
+        using var device = new TempFolder();
         using var tv = new TvClient(server.Settings);
         string room;
-        using (var before = new PhoneRig(server.Settings))
+        using (var before = new PhoneRig(server.Settings, device.Path))
         {
             before.SignIn();
             room = tv.OpenRoom(before);
@@ -91,12 +93,15 @@ public sealed class RoomJoinTests : IAsyncLifetime
             before.Pump(() => PhoneRig.Session.InGame);
             Assert.Equal(1, PhoneRig.Session.usrID);
             tv.Send(QServerRequestType.REQUEST_NO_NEW_PLAYERS, new Gamecode(room));
+            PhoneRig.Screens.StartBuzzer();
+            StoredSettings.SetInt("oldScore", 300);
+            StoredSettings.Save();
             before.Settle(0.3);
         }
 
         // A new process: nothing of the old seat is remembered but the room's code.
         StandaloneManager.TrueDestroy();
-        using var after = new PhoneRig(server.Settings);
+        using var after = new PhoneRig(server.Settings, device.Path);
         Assert.Equal(0, PhoneRig.Session.usrID);
         after.SignIn();
         after.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
@@ -105,6 +110,7 @@ public sealed class RoomJoinTests : IAsyncLifetime
         Assert.Equal(1, PhoneRig.Session.usrID);
         Assert.True(PhoneRig.Screens.ControllerScreen!.IsActive);
         Assert.False(PhoneRig.Session.ControllerReconnect);
+        Assert.Equal((300, 300), (PhoneRig.Buzzer.newScore, PhoneRig.Buzzer.oldScore));
         after.Pump(() => after.SentTypes.Contains(QServerRequestType.REQUEST_SUBMIT_SIG));
         Assert.Equal($$"""{"usrID":1,"gameCode":"{{room}}","ImgData":""}""", after.LastBody(QServerRequestType.REQUEST_SUBMIT_SIG));
     }
@@ -123,6 +129,31 @@ public sealed class RoomJoinTests : IAsyncLifetime
         Assert.False(PhoneRig.Session.InGame);
         Assert.Equal(("", room), (PhoneRig.Session.gameCode, PhoneRig.Session.GameCodeLastSuccess));
         phone.Pump(() => phone.SentTypes.Count(type => type == QServerRequestType.REQUEST_JOIN_LOBBY) == 2 && PhoneRig.Session.isConnectedToLobby);
+    }
+
+    [Fact]
+    public void A_platform_account_asking_for_another_platforms_game_is_sent_back_to_sign_in()
+    {
+        using var phone = new PhoneRig(server.Settings);
+        using var tv = new TvClient(server.Settings);
+        StandaloneManager.loginType = KvLoginType.xfinity;
+        try
+        {
+            phone.SignIn();
+            string room = tv.OpenRoom(phone);
+
+            phone.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
+            phone.Pump(() => PhoneRig.Popups.IsPopupActive(StandaloneManager.XfinityErrorId));
+        }
+        finally
+        {
+            StandaloneManager.loginType = KvLoginType.none;
+        }
+
+        var popup = PhoneRig.Popups.activePopups[StandaloneManager.XfinityErrorId];
+        Assert.Equal(["BACK TO LOGIN"], popup.currentButtonsInPopup.Select(button => button.Node.Find<Label>()!.Text.ToUpperInvariant()));
+        Assert.Equal(("", -1f, false), (PhoneRig.Session.gameCode, PhoneRig.Session.timeSinceLastHeartbeat, PhoneRig.Session.InGame));
+        Assert.Contains("\"loginType\":1", phone.LastBody(QServerRequestType.REQUEST_JOIN_LOBBY), StringComparison.Ordinal);
     }
 
     // Every server of the test deployment is this one server, whose first listed name is the digit "0".

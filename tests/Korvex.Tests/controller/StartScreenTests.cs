@@ -1,5 +1,6 @@
 using Korvex.Backend;
 using Korvex.Controller;
+using Korvex.UI;
 
 namespace Korvex.Tests.ControllerSession;
 
@@ -37,6 +38,22 @@ public sealed class StartScreenTests : IDisposable
         start.OnPlayfabLogout();
         Assert.False(start.StandaloneButton.Interactable || start.ControllerButton!.Interactable);
         Assert.Equal("", start.LoginText.Text);
+    }
+
+    [Fact]
+    public void A_legal_text_opens_once_and_an_unknown_one_not_at_all()
+    {
+        start.LoadTermsOfUse();
+        var terms = PhoneRig.Popups.activePopups[ControllerPopups.LegalTerms.name];
+        Assert.StartsWith("By playing Korvex", terms.detailsText.Text, StringComparison.Ordinal);
+
+        start.LoadPrivacyPolicy();
+        PhoneRig.Session.CreateTitleDataPrompt("cookies", "Cookies");
+        Assert.Single(PhoneRig.Popups.activePopups);
+
+        terms.ClosePopup(false);
+        start.LoadPrivacyPolicy();
+        Assert.True(PhoneRig.Popups.IsPopupActive(ControllerPopups.LegalPrivacy.name));
     }
 
     [Fact]

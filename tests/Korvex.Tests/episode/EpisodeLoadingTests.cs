@@ -85,6 +85,8 @@ public sealed class EpisodeLoadingTests : IAsyncLifetime
         Assert.Null(scene.Player.levelDefinition);
         Assert.True(scene.Spinner.ActiveSelf);
         Assert.DoesNotContain(scene.Host.Videos, video => video.Address is not null);
+        scene.Host.StepFor(0.5f);
+        scene.Host.SavePng(Repository.ScreenPicture("episode-video-error"));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ sealed class EpisodeScene : IDisposable
     {
         Host = HeadlessHost.MainScreen();
         var root = new Node("Game");
-        var video = new Node("Video");
+        var video = new Node("Video").Sized(1920, 540).At(Anchor.TopLeft);
         root.AddChild(video);
         Video = video.Add<MediaPlayer>();
         Seeker = root.Add(new Seeker { _mediaPlayer = Video, analytics = Reports.Add });

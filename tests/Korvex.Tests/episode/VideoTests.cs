@@ -1,5 +1,6 @@
 using Korvex.Episode;
 using Korvex.UI;
+using SkiaSharp;
 namespace Korvex.Tests.EpisodePlayer;
 
 public sealed class VideoTests : IDisposable
@@ -158,12 +159,22 @@ public sealed class VideoTests : IDisposable
     }
 
     [Fact]
-    public void Resetting_the_colour_makes_the_video_opaque_white()
+    public void The_video_is_drawn_at_its_own_aspect_in_its_tint_until_the_colour_is_reset()
     {
-        scene.Video.Color = new Color(0.2f, 0.2f, 0.2f, 0.5f);
+        OpenedVideo();
+        scene.Video.Color = new Color(1, 0, 0);
+        SKColor Pixel(int x, int y)
+        {
+            using var image = scene.Host.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.GetPixel(x, y);
+        }
 
+        // A 16:9 picture in a 1920 x 540 frame is 960 wide, in the middle.
+        Assert.Equal(new SKColor(30, 0, 0), Pixel(960, 270));
+        Assert.NotEqual(new SKColor(30, 0, 0), Pixel(400, 270));
         scene.Seeker.ResetColor();
-
         Assert.Equal(Color.White, scene.Video.Color);
+        Assert.Equal(new SKColor(30, 20, 48), Pixel(960, 270));
     }
 }

@@ -58,12 +58,12 @@ public sealed class DispatchTests
         session.episodeData = new EpisodeContentData { EpisodeID = "KVTS_0001" };
         session.SetGameMode(false);
 
-        MainScreenRig.Receive(E.RESPONSE_START_GAME, "", QServerErrorCode.BUSY, "Too many rooms right now");
+        MainScreenRig.Receive(E.RESPONSE_START_GAME, "", QServerErrorCode.BUSY, "Too many <b>rooms</b> right now");
 
         var popup = PopupManager.Instance.activePopups[session.startGameError.name];
-        Assert.Contains("Too many rooms right now", popup.detailsText.Text, StringComparison.Ordinal);
+        Assert.Equal(RichText.Literal("Too many <b>rooms</b> right now"), popup.detailsText.Text);
         Assert.Equal((S.WAITING_FOR_GAMECODE, null), (session.m_gameState, session.gameSessionCode));
-        Assert.Equal("[Korvex] [GameManager] Received error with event RESPONSE_START_GAME: error: BUSY; error msg: Too many rooms right now",
+        Assert.Equal("[Korvex] [GameManager] Received error with event RESPONSE_START_GAME: error: BUSY; error msg: Too many <b>rooms</b> right now",
             Assert.Single(log.Lines).Text);
         popup.ClosePopup(false);
         Assert.Equal(S.WAITING_FOR_GAMECODE, session.m_gameState);

@@ -1,6 +1,6 @@
 using Korvex.Clients.SocketIO;
-using Korvex.Net;
 using Korvex.Home;
+using Korvex.Net;
 using Korvex.Session;
 
 namespace Korvex.Tests.GameSession;
@@ -15,17 +15,29 @@ sealed class MainScreenRig : IDisposable
     public readonly List<(QServerRequestType Type, string Body)> Sent = [];
     public readonly List<Dictionary<string, object>> Reports = [];
 
+    readonly List<string> debugLog = [];
+
     public MainScreenRig(KorvexSettings? server = null, bool gameScene = true)
     {
+        Log.Written += Keep;
         Host = HeadlessHost.MainScreen();
         if (server is not null)
             Network.websocketList = WebSocketURLs.From(server.GameServers);
         Network.OnMessageSent += message => Sent.Add((message.GetRequestType(), message.msg));
         Session.analytics = Reports.Add;
         if (gameScene)
-            Stage.Root.AddChild(new Node("Roster")).Add<PlayerManager>();
+        {
+            var roster = new Node("Roster");
+            Instruction = roster.AddChild(new Node("Instructions")).AddChild(new Node("Line")).Add<Label>();
+            RoomCode = roster.AddChild(new Node("Code")).Add<Label>();
+            Stage.Root.AddChild(roster);
+            roster.Add(new PlayerManager { instructions = Instruction.Node.Parent, gameCode = RoomCode });
+        }
         Host.Step();
     }
+
+    public Label? Instruction { get; }
+    public Label? RoomCode { get; }
 
     public static GameManager Session => GameManager.Instance;
     public static TrivoloNetworkHandler Network => TrivoloNetworkHandler.Instance;
@@ -68,14 +80,17 @@ sealed class MainScreenRig : IDisposable
             if (done())
                 return;
             if (Environment.TickCount64 > deadline)
-                throw new TimeoutException("The main screen never got there: " + what);
+                throw new TimeoutException("The main screen never got there: " + what + "\n" + string.Join("\n", debugLog));
             if (!Stage.MainThread.HasWork)
                 Thread.Sleep(2);
         }
     }
 
+    void Keep(LogSeverity severity, string text) => debugLog.Add(severity + " " + text);
+
     public void Dispose()
     {
+        Log.Written -= Keep;
         Network.KillSocket();
         Host.Dispose();
         GameManager.TrueDestroy();
@@ -102,16 +117,16 @@ sealed class ScriptedPhone : IDisposable
 
     public bool Heard(QServerEventType type) => Received.Any(envelope => envelope.eventMsgType == (int)type);
 
-    /// <summary>Enters the lobby, then the room by the code as a player types it.</summary>
+    /// <summary>Enters the lobby, then the room by its code (the phone has already chosen the server by the digit).</summary>
     public void Join(MainScreenRig screen, string room)
     {
         screen.Pump(() => socket.State == SocketState.Open);
         Send(QServerRequestType.REQUEST_JOIN_LOBBY, new { uniqueID = UniqueID });
         screen.Pump(() => Heard(QServerEventType.RESPONSE_JOIN_LOBBY));
-        string digit = MainScreenRig.Network.websocketList.GetGameCodeServerSuffixFromURL(MainScreenRig.Network.GetSocketURL());
-        Send(QServerRequestType.REQUEST_JOIN_ROOM, new { gameCode = room + digit, uniqueID = UniqueID });
+        Send(QServerRequestType.REQUEST_JOIN_ROOM, new { gameCode = room, uniqueID = UniqueID });
         screen.Pump(() => Heard(QServerEventType.RESPONSE_JOINED_ROOM));
         var joined = Received.Last(envelope => envelope.eventMsgType == (int)QServerEventType.RESPONSE_JOINED_ROOM);
+        Assert.True(joined.errorCode == 0, joined.errorMessage);
         var body = Json.Read<Dictionary<string, System.Text.Json.JsonElement>>(joined.eventMsg);
         (UsrID, Room) = (body["usrID"].GetInt32(), room);
     }

@@ -29,10 +29,10 @@ public sealed class SessionOverServerTests : IAsyncLifetime
         var buzzed = new List<QServerPlayerData>();
         var scores = new List<QServerPlayerData>();
         var over = new List<QServerPlayerData>();
-        int started = 0;
+        int asked = 0;
         session.ReceivedNewPlayerData += rosters.Add;
         session.OnPlayerBuzzedIn += buzzed.Add;
-        session.OnQuestionStart += () => started++;
+        session.OnQuestionStart += () => asked++;
         session.OnPlayerScoreReceived += scores.Add;
         session.OnQuestionOver += over.Add;
 
@@ -53,9 +53,11 @@ public sealed class SessionOverServerTests : IAsyncLifetime
 
         session.WaitForTutorialAndPlay(null);
         Assert.Equal((S.IN_GAME, true, false), (session.m_gameState, session.m_gameStarted, session.m_doLobbyPolling));
+        var started = screen.Reports.Single(report => Equals(report["ec"], "game") && Equals(report["ea"], "started"));
+        Assert.Equal(("player-ana", ""), (started["EntityID1"], started["EntityID2"]));
 
         session.RequestStartQuestionEvent(Clue);
-        screen.Pump(() => started == 1);
+        screen.Pump(() => asked == 1);
         Assert.Equal(S.QUESTION, session.m_gameState);
         phone.Buzz();
         screen.Pump(() => buzzed.Count == 1);

@@ -59,11 +59,12 @@ sealed partial class GameServer : IRoomHost, ISeating
         client.Rooms.Clear();
     }
 
+    /// <summary>Whether the player has a seat in a live room, kept for it while it is away.</summary>
     public bool IsSeated(string playerId) =>
         rooms.Values.Any(room =>
         {
             lock (room.Gate)
-                return !room.Dead && room.SeatOf(playerId) is { Present: true };
+                return !room.Dead && room.SeatOf(playerId) is not null;
         });
 
     /// <summary>Handles one request. Anything malformed or not this connection's to ask is refused or dropped.</summary>

@@ -73,19 +73,21 @@ sealed class EngineConnection : IClientLink
         {
             while (true)
             {
-                while (outbox.TryDequeue(out byte[]? frame))
+                while (!closing.IsCancellationRequested && outbox.TryDequeue(out byte[]? frame))
                 {
                     Interlocked.Decrement(ref queued);
                     Interlocked.Add(ref queuedBytes, -frame.Length);
-                    await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, closing.Token);
+                    // No token: a connection that is closing is aborted, which ends a send that hangs.
+                    await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
                 }
                 Volatile.Write(ref writing, 0);
-                if (outbox.IsEmpty || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
+                if (outbox.IsEmpty || closing.IsCancellationRequested || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
                     return;
             }
         }
         catch (Exception error) when (error is OperationCanceledException or WebSocketException or IOException or ObjectDisposedException)
         {
+            Volatile.Write(ref writing, 0);
             Close(WebSocketCloseStatus.NormalClosure, null);
         }
     }

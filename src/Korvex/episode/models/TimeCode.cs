@@ -10,6 +10,7 @@ public static class TimeCode
 
     /// <summary>"hh:mm:ss;ff" in milliseconds; only the digit pairs at 0, 3, 6 and 9 are read, whatever the separators.</summary>
     /// <exception cref="FormatException">A pair is not two digits.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The code is shorter than eleven characters.</exception>
     public static float parse(string ts)
     {
         int Pair(int at) => int.Parse(ts.AsSpan(at, 2), NumberStyles.None, CultureInfo.InvariantCulture);

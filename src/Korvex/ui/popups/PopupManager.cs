@@ -156,11 +156,11 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         string text = "POPUP_" + data.name;
         if (data.isError)
         {
-            ErrorPopupCreated(PopupEvents.Error(text));
+            ErrorPopupCreated(AnalyticEventsWrapper.OnError(text));
         }
         else
         {
-            NormalPopupCreated(PopupEvents.Display(text));
+            NormalPopupCreated(AnalyticEventsWrapper.OnDisplayPopup(text));
             OnPopUpCreated();
         }
     }

@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Korvex.Controller;
+
+/// <summary>
+/// A picture that strokes are drawn into, with its pixel buffer kept in memory so nothing is ever read back. The buffer
+/// runs row by row from the bottom: index y × <see cref="Width"/> + x, y growing upwards as on the signature pad.
+/// </summary>
+public sealed class TextureDrawingAux
+{
+    readonly Texture texture;
+    readonly Pixel[] pixels;
+
+    public TextureDrawingAux(int width, int height)
+    {
+        // A pad that has not been laid out yet still gets a picture to show.
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        texture = new Texture(Width, Height);
+        pixels = new Pixel[Width * Height];
+        Clear();
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Texture Texture => texture;
+
+    /// <summary>How often the texture has been uploaded.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The pixel at x from the left and y from the bottom.</summary>
+    public Pixel this[int x, int y] => pixels[(y * Width) + x];
+
+    public void Clear() => Clear(Color.White);
+
+    public void Clear(Color color)
+    {
+        var pixel = ToPixel(color);
+        Array.Fill(pixels, pixel);
+        WriteToTexture();
+        Upload();
+    }
+
+    /// <summary>A thick, soft-edged white segment. The texture shows it after the next upload.</summary>
+    public void DrawLine(Vector2 from, Vector2 to, float diameter)
+    {
+        if (!float.IsFinite(from.X + from.Y + to.X + to.Y + diameter))
+            return;
+        float r = diameter / 2;
+        // The box is clipped to the texture first, so a stroke that runs far off the pad costs no more than one on it.
+        // The first row and column are never drawn.
+        int left = Clip(MathF.Floor(MathF.Min(from.X, to.X) - r - 1), 1, Width);
+        int right = Clip(MathF.Ceiling(MathF.Max(from.X, to.X) + r - 1), 0, Width - 1);
+        int bottom = Clip(MathF.Floor(MathF.Min(from.Y, to.Y) - r - 1), 1, Height);
+        int top = Clip(MathF.Ceiling(MathF.Max(from.Y, to.Y) + r - 1), 0, Height - 1);
+        for (int x = left; x <= right; x++)
+        {
+            for (int y = bottom; y <= top; y++)
+            {
+                try
+                {
+                    Soften(x, y, r + 1 - DistanceToSegment(new(x, y), from, to));
+                }
+                catch (IndexOutOfRangeException error)
+                {
+                    KvLog.LogError("Exeption while trying to draw line " + error);
+                }
+            }
+        }
+        WriteToTexture();
+    }
+
+    /// <summary>Uploads the texture on every frame, at the end of it, for as long as strokes are being drawn.</summary>
+    public IEnumerator RefreshTexture(float timeTotal)
+    {
+        float elapsed = 0;
+        do
+        {
+            elapsed += Time.Delta;
+            Upload();
+            yield return Wait.EndOfFrame;
+        }
+        while (timeTotal > 0 && elapsed <= timeTotal);
+    }
+
+    /// <summary>Writes the texture as PNG into the app's data folder.</summary>
+    public void SaveToFile(string file)
+    {
+        AtomicFile.Write(Stage.Platform.Device.DataFolder + "/" + file, texture.EncodePng());
+    }
+
+    // Full strength paints opaque white; a soft edge never lightens what is already stronger.
+    void Soften(int x, int y, float a)
+    {
+        if (a <= 0)
+            return;
+        ref var pixel = ref pixels[(y * Width) + x];
+        if (a >= 1)
+            pixel = new(255, 255, 255, 255);
+        else if (a > pixel.A / 255f)
+            pixel = new(255, 255, 255, (byte)MathF.Round(a * 255));
+    }
+
+    static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var line = to - from;
+        float length = line.LengthSquared();
+        if (length == 0)
+            return Vector2.Distance(point, from);
+        float t = Math.Clamp(Vector2.Dot(point - from, line) / length, 0, 1);
+        return Vector2.Distance(point, from + (t * line));
+    }
+
+    static int Clip(float value, int min, int max) => (int)Math.Clamp(value, min, max);
+
+    static Pixel ToPixel(Color color)
+    {
+        static byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value, 0, 1) * 255);
+        return new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
+    }
+
+    // The texture's rows run from the top.
+    void WriteToTexture()
+    {
+        for (int y = 0; y < Height; y++)
+            Array.Copy(pixels, y * Width, texture.Pixels, (Height - 1 - y) * Width, Width);
+    }
+
+    void Upload()
+    {
+        texture.Apply();
+        Uploads++;
+    }
+}

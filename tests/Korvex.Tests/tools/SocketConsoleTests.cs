@@ -1,0 +1,133 @@
+using Korvex.Tools;
+using E = Korvex.Tools.TestSocketIO.QServerEventType;
+
+namespace Korvex.Tests.Tools;
+
+/// <summary>The socket console: its screen driven against the real game server, and its handling of the server's events.</summary>
+public sealed class SocketConsoleTests : IAsyncLifetime
+{
+    readonly TempFolder serverFolder = new();
+    LocalServer server = null!;
+
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        serverFolder.Dispose();
+    }
+
+    [Fact]
+    public void A_room_gets_a_player_who_signs_buzzes_answers_and_wagers_and_the_room_goes_when_it_is_ended()
+    {
+        using var rig = new ToolRig();
+        var console = Start(rig);
+        var received = new List<TestSocketIO.QServerEventMessage>();
+        console.manager!.On("message", text => received.Add(Json.Read<TestSocketIO.QServerEventMessage>(text!)));
+        rig.Pump(() => console.manager.State == Clients.SocketIO.SocketState.Open);
+
+        rig.Host.Click(Button(console, "Create room"));
+        rig.Pump(() => console._dictRoomItems.Count == 1);
+        string code = console._listActiveRooms.Single();
+        var room = console._dictRoomItems[code];
+        Assert.Equal(code, room._txtRoomCode!.Text);
+
+        rig.Host.Click(Button(room, "Add player"));
+        rig.Pump(() => room._dictPlayers.Count == 1);
+        var player = room._dictPlayers.Values.Single();
+        Assert.Equal("Player " + player._myId, player._txtPlayerId!.Text);
+        Assert.StartsWith("guest-", console.lastUniqueID, StringComparison.Ordinal);
+        rig.Pump(() => StoredSettings.GetString(TestSocketIO.UniqueIdsKey).Contains(console.lastUniqueID!, StringComparison.Ordinal));
+
+        rig.Host.Click(Button(player, "Sign"));
+        rig.Host.Click(Button(room, "Clue"));
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_QUESTION_START));
+        rig.Host.Click(Button(player, "Buzz"));
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.RESPONSE_BUZZ_RESULT));
+        player.answerTextEntry!.Text = "an apple";
+        rig.Host.Click(Button(player, "Answer"));
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_PLAYER_SCORE));
+        Assert.Contains(received, message => message.GetEventType() == E.EVENT_PLAYER_SCORE && message.eventMsg.Contains("\"score\":200", StringComparison.Ordinal));
+
+        rig.Host.Click(Button(room, "Daily double wager"));
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_WAGER_START));
+        player.answerTextEntry.Text = "150";
+        rig.Host.Click(Button(player, "Wager"));
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_NEW_WAGER));
+
+        console.GetAsyncScoreInfo(7073, [player._myId]);
+        rig.Pump(() => console.tformScrollContent!.Children.Count == 1);
+
+        rig.Host.Click(Button(room, "End room"));
+        rig.Pump(() => console._dictRoomItems.Count == 0);
+        Assert.Empty(console._listActiveRooms);
+        Assert.DoesNotContain(received, message => message.IsError());
+    }
+
+    [Fact]
+    public void Rows_follow_only_the_answers_that_name_a_known_room_and_ignore_errors_and_bare_payloads()
+    {
+        using var rig = new ToolRig();
+        var console = Start(rig);
+
+        console.OnMessage("""{"succeeded":true}""");
+        console.OnMessage(Envelope(E.RESPONSE_START_GAME, """{"gameCode":"BADRM"}""", error: 4));
+        console.OnMessage(Envelope(E.RESPONSE_JOINED_ROOM, """{"gameCode":"NOROW","usrID":0}"""));
+        Assert.Empty(console._listActiveRooms);
+        Assert.Empty(console._dictRoomItems);
+
+        console.OnMessage(Envelope(E.RESPONSE_START_GAME, """{"gameCode":"ROOMA","mainscreenID":4}"""));
+        console.OnMessage(Envelope(E.RESPONSE_JOINED_ROOM, """{"gameCode":"ROOMA","usrID":"2"}"""));
+        console.OnMessage(Envelope(E.RESPONSE_JOINED_ROOM, """{"gameCode":"ROOMA","usrID":2}"""));
+        console.OnMessage(Envelope(E.RESPONSE_JOINED_ROOM, """{"gameCode":"ROOMA","usrID":3}"""));
+        var room = console._dictRoomItems["ROOMA"];
+        Assert.Equal([2, 3], room._dictPlayers.Keys.Order());
+
+        console.OnMessage(Envelope(E.EVENT_PLAYER_LEFT, """{"gameCode":"ROOMA","usrID":2}"""));
+        rig.Host.Step();
+        Assert.Equal([3], room._dictPlayers.Keys);
+        Assert.Single(room._tformPlayerPanel!.Children);
+
+        console.OnMessage(Envelope(E.EVENT_ROOM_DIED, """{"gameCode":"ROOMA"}"""));
+        rig.Host.Step();
+        Assert.Empty(console._listActiveRooms);
+        Assert.Empty(console._tformScrollListRooms!.Children);
+        Assert.True(room.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("", "7", "7,")]
+    [InlineData("123,", "12", "123,12,")]
+    [InlineData("4,12,", "12", "4,12,")]
+    [InlineData("5,", "", "5,")]
+    public void A_players_id_is_stored_once_compared_as_a_whole(string stored, string seen, string expected)
+    {
+        using var rig = new ToolRig();
+        StoredSettings.SetString(TestSocketIO.UniqueIdsKey, stored);
+
+        TestSocketIO.RememberUniqueId(seen);
+
+        Assert.Equal(expected, StoredSettings.GetString(TestSocketIO.UniqueIdsKey));
+    }
+
+    [Fact]
+    public void The_player_numbers_are_read_part_by_part_with_zero_for_what_is_no_number() =>
+        Assert.Equal([1, 0, 3], BtnGetAsyncScoreInfo.PlayerNumbers("1,x,3"));
+
+    TestSocketIO Start(ToolRig rig) => Start(rig, server.Settings.GameServers.Production);
+
+    internal static TestSocketIO Start(ToolRig rig, string address)
+    {
+        var screen = TestSocketIOScene.Build();
+        screen.Get<TestSocketIO>()!.serverAddress = address;
+        var console = rig.Show<TestSocketIO>(screen);
+        rig.Host.Step();
+        return console;
+    }
+
+    internal static string Envelope(E type, string body, int error = 0) =>
+        Json.Write(new TestSocketIO.QServerEventMessage { eventMsgType = (int)type, eventMsg = body, errorCode = error });
+
+    static Node Button(Component owner, string caption) =>
+        owner.Node.FindAll<Label>().First(label => label.Text == caption).Node.Parent!;
+}
