@@ -25,6 +25,8 @@ sealed class RoomsBench : IBenchmark
     {
         using var data = new TempFolder();
         using var server = await ServerProcess.StartAsync(data.Path);
+        var bench = Process.GetCurrentProcess();
+        SplitCores(server, bench);
         var rooms = new List<BenchRoom>(Rooms);
         using (var opening = new SemaphoreSlim(64))
         {
@@ -50,9 +52,12 @@ sealed class RoomsBench : IBenchmark
         foreach (var room in rooms)
             room.StartMeasuring();
         var cpuBefore = server.Cpu;
+        var clientCpuBefore = bench.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         await Task.Delay(Measured);
         var cpu = server.Cpu - cpuBefore;
+        bench.Refresh();
+        var clientCpu = bench.TotalProcessorTime - clientCpuBefore;
         var elapsed = clock.Elapsed;
         long memory = server.Memory;
         var latencies = rooms.SelectMany(room => room.StopMeasuring()).Order().ToArray();
@@ -72,7 +77,20 @@ sealed class RoomsBench : IBenchmark
             new("buzz to main screen, p99", Milliseconds(Percentile(0.99)), "< 0.8 ms"),
             new("server CPU per clue", clues == 0 ? "none" : Milliseconds(cpu.TotalMilliseconds / clues), "< 0.4 ms"),
             new("server memory (resident)", $"{memory / (1024 * 1024)} MB", "< 250 MB"),
+            new("bench clients' CPU per clue (not the server's)", clues == 0 ? "none" : Milliseconds(clientCpu.TotalMilliseconds / clues)),
         ];
+    }
+
+    // The clients get cores of their own, so that they neither slow the server down nor count as its work.
+    static void SplitCores(ServerProcess server, Process bench)
+    {
+        int cores = Environment.ProcessorCount;
+        if (cores < 4 || !(OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+            return;
+        long all = cores >= 63 ? long.MaxValue : (1L << cores) - 1;
+        long serverCores = (1L << (cores / 2)) - 1;
+        server.Affinity = (nint)serverCores;
+        bench.ProcessorAffinity = (nint)(all & ~serverCores);
     }
 
     /// <summary>The services' executable on a free loopback port, with a fresh data folder.</summary>
@@ -95,6 +113,13 @@ sealed class RoomsBench : IBenchmark
                 process.Refresh();
                 return process.TotalProcessorTime;
             }
+        }
+
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+        [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+        public nint Affinity
+        {
+            set => process.ProcessorAffinity = value;
         }
 
         public long Memory

@@ -44,57 +44,25 @@ sealed class SpeechBench : IBenchmark
         await using var server = await StartServerAsync(responses, key);
         string url = server.Urls.Single();
 
+        using var authenticator = new IamAuthenticator(key, url);
+        SpinWait.SpinUntil(() => authenticator.CanAuthenticate, TimeSpan.FromSeconds(30));
+
+        // Delays are measured alone, so that the other streams do not take their processor.
         var main = new MainThreadQueue();
-        using var authenticator = new IamAuthenticator(key, url, main);
-        main.RunUntil(() => authenticator.CanAuthenticate);
-        var client = new SpeechToTextClient(authenticator, main)
-        {
-            ServiceUrl = url,
-            EnableInterimResults = true,
-            MaxAlternatives = 1,
-            InactivityTimeout = -1,
-            SmartFormatting = true,
-            SilenceThreshold = 0.01f,
-        };
-
-        // The first stream loads the recogniser.
+        var client = NewClient(authenticator, main, url);
         Hear(client, main, Say("what is", "slt"), paced: false);
-
-        int right = 0, said = 0, wrongRight = 0, wrongSaid = 0;
         var latencies = new List<double>();
-        var misses = new List<string>();
-        foreach (string voice in Voices)
+        foreach (var clue in clues.Take(PacedUtterances))
         {
-            for (int i = 0; i < clues.Count; i++)
-            {
-                var clue = clues[i];
-                string phrase = clue.Phrase.Length > 0 ? clue.Phrase : "What is";
-                var speech = Say($"{phrase} {clue.Acceptable[0]}", voice);
-                bool paced = voice == "slt" && i < PacedUtterances;
-                var (transcript, latency) = Hear(client, main, speech, paced);
-                said++;
-                if (Judge.IsRight(transcript, clue))
-                    right++;
-                else if (misses.Count < 8)
-                    misses.Add($"{voice}: \"{clue.Acceptable[0]}\" heard as \"{transcript}\"");
-                if (latency is { } seconds)
-                    latencies.Add(seconds);
-
-                if (voice is "slt" or "rms")
-                {
-                    string wrong = clue.Said ?? Wrong[(i + (voice == "rms" ? 7 : 0)) % Wrong.Length];
-                    var (wrongTranscript, _) = Hear(client, main, Say($"{phrase} {wrong}", voice), paced: false);
-                    wrongSaid++;
-                    if (Judge.IsRight(wrongTranscript, clue))
-                    {
-                        wrongRight++;
-                        misses.Add($"{voice}: wrong \"{wrong}\" heard as \"{wrongTranscript}\", judged right");
-                    }
-                }
-            }
+            if (Hear(client, main, Say($"{clue.Phrase} {clue.Acceptable[0]}", "slt"), paced: true).Latency is { } seconds)
+                latencies.Add(seconds);
         }
 
-        foreach (string miss in misses)
+        var voices = await Task.WhenAll(Voices.Select(voice =>
+            Task.Factory.StartNew(() => JudgeVoice(voice, clues, authenticator, url), TaskCreationOptions.LongRunning)));
+        int right = voices.Sum(outcome => outcome.Right), said = voices.Sum(outcome => outcome.Said);
+        int wrongRight = voices.Sum(outcome => outcome.WrongRight), wrongSaid = voices.Sum(outcome => outcome.WrongSaid);
+        foreach (string miss in voices.SelectMany(outcome => outcome.Misses))
             Console.Error.WriteLine($"speech: {miss}");
         latencies.Sort();
         return
@@ -105,6 +73,51 @@ sealed class SpeechBench : IBenchmark
             new("End of speech to final transcript, worst", Seconds(latencies.Count > 0 ? latencies[^1] : double.NaN), ""),
         ];
     }
+
+    sealed record VoiceOutcome(int Right, int Said, int WrongRight, int WrongSaid, List<string> Misses);
+
+    /// <summary>Every demo response in one voice, and for two voices a wrong answer to each clue too.</summary>
+    static VoiceOutcome JudgeVoice(string voice, List<DemoClue> clues, IamAuthenticator authenticator, string url)
+    {
+        var main = new MainThreadQueue();
+        var client = NewClient(authenticator, main, url);
+        int right = 0, wrongRight = 0, wrongSaid = 0, missed = 0;
+        var misses = new List<string>();
+        for (int i = 0; i < clues.Count; i++)
+        {
+            var clue = clues[i];
+            string transcript = Hear(client, main, Say($"{clue.Phrase} {clue.Acceptable[0]}", voice), paced: false).Transcript;
+            if (Judge.IsRight(transcript, clue))
+                right++;
+            else if (++missed <= 3)
+                misses.Add($"{voice}: \"{clue.Acceptable[0]}\" heard as \"{transcript}\"");
+
+            if (voice is "slt" or "rms")
+            {
+                string wrong = clue.Said ?? Wrong[(i + (voice == "rms" ? 7 : 0)) % Wrong.Length];
+                string heard = Hear(client, main, Say($"{clue.Phrase} {wrong}", voice), paced: false).Transcript;
+                wrongSaid++;
+                if (Judge.IsRight(heard, clue))
+                {
+                    wrongRight++;
+                    misses.Add($"{voice}: wrong \"{wrong}\" heard as \"{heard}\", judged right");
+                }
+            }
+        }
+        if (missed > 3)
+            misses.Add($"{voice}: {missed - 3} more missed");
+        return new VoiceOutcome(right, clues.Count, wrongRight, wrongSaid, misses);
+    }
+
+    static SpeechToTextClient NewClient(IamAuthenticator authenticator, MainThreadQueue main, string url) => new(authenticator, main)
+    {
+        ServiceUrl = url,
+        EnableInterimResults = true,
+        MaxAlternatives = 1,
+        InactivityTimeout = -1,
+        SmartFormatting = true,
+        SilenceThreshold = 0.01f,
+    };
 
     static string Share(int part, int whole) => whole == 0 ? "-" : $"{100.0 * part / whole:0.0} % ({part}/{whole})";
 

@@ -12,7 +12,12 @@ static class Pronouncer
 
     static readonly Dictionary<string, string> Phones = new(StringComparer.Ordinal)
     {
-        ["ax"] = "AH", ["axr"] = "ER", ["el"] = "AH L", ["em"] = "AH M", ["en"] = "AH N", ["dx"] = "D",
+        ["ax"] = "AH",
+        ["axr"] = "ER",
+        ["el"] = "AH L",
+        ["em"] = "AH M",
+        ["en"] = "AH N",
+        ["dx"] = "D",
     };
 
     static readonly HashSet<string> Known =

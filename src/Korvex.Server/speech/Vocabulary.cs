@@ -45,7 +45,7 @@ sealed class Vocabulary
         }
 
         var lines = new List<string[]>();
-        foreach (var response in responses)
+        foreach (var response in responses.Concat(responses.Select(AsYears).Where(years => years is not null).Cast<string[]>()))
         {
             lines.Add(response);
             lines.AddRange(phrases.Select(phrase => (string[])[.. phrase.Split(' '), .. response]));
@@ -87,6 +87,21 @@ sealed class Vocabulary
     ];
 
     static readonly string[] Tens = ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+
+    // 1984 is also said "nineteen eighty four".
+    static string[]? AsYears(string[] words)
+    {
+        var spoken = string.Join(' ', words);
+        for (int year = 1100; year < 2100; year++)
+        {
+            if (year % 100 < 10 || year % 1000 < 100)
+                continue;
+            string written = string.Join(' ', SpokenNumber(year));
+            if (spoken.Contains(written, StringComparison.Ordinal))
+                return [.. spoken.Replace(written, string.Join(' ', SpokenNumber(year / 100).Concat(SpokenNumber(year % 100))), StringComparison.Ordinal).Split(' ')];
+        }
+        return null;
+    }
 
     /// <summary>A number as it is said: 1250 is "one thousand two hundred fifty".</summary>
     public static IEnumerable<string> SpokenNumber(long number)

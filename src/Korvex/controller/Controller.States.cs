@@ -87,6 +87,10 @@ public sealed partial class Controller
         if (textInputPrefix is not null)
             textInputPrefix.Text = prefix.Length > 0 ? char.ToUpperInvariant(prefix[0]) + prefix[1..] : "";
         if (textInputField is not null)
+        {
             textInputField.Text = "";
+            // Ready for typing at once: the question's clock is running.
+            EventSystem.Select(textInputField);
+        }
     }
 }

@@ -32,9 +32,6 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
     // A device that has played an episode is no controller, whatever managers it holds now.
     static bool episodeDeviceSeen;
 
-    [ThreadStatic]
-    static bool creatingOwnLink;
-
     // A link of its own is no manager of the device: it lives and ends with the node that holds it.
     bool ownLink;
 
@@ -44,20 +41,11 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
     {
         // The shared handler exists first, so that a search for it never finds one of these instead.
         _ = Instance;
-        creatingOwnLink = true;
-        try
-        {
-            return node.Add<TrivoloNetworkHandler>();
-        }
-        finally
-        {
-            creatingOwnLink = false;
-        }
+        return node.Add(new TrivoloNetworkHandler { ownLink = true });
     }
 
     protected override void OnCreate()
     {
-        ownLink = creatingOwnLink;
         if (!ownLink)
             base.OnCreate();
     }

@@ -7,6 +7,7 @@ public static class SceneCatalog
     {
         SceneLoader.Register(Tools.TestSocketIOScene.Name, Tools.TestSocketIOScene.Build);
         SceneLoader.Register(Tools.StressTestScene.Name, Tools.StressTestScene.Build);
+        SceneLoader.Register(StandaloneStartScene.Name, StandaloneStartScene.Build);
     }
 
     public static string FirstScene(DeviceRole role) => role switch

@@ -18,7 +18,7 @@ public sealed class SocketConsoleTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_room_gets_a_player_who_signs_buzzes_answers_and_wagers_and_the_room_goes_when_it_is_ended()
+    public void A_room_gets_a_player_who_signs_buzzes_answers_wagers_and_plays_the_final_clue_and_the_room_goes_when_it_is_ended()
     {
         using var rig = new ToolRig();
         var console = Start(rig);
@@ -49,11 +49,18 @@ public sealed class SocketConsoleTests : IAsyncLifetime
         rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_PLAYER_SCORE));
         Assert.Contains(received, message => message.GetEventType() == E.EVENT_PLAYER_SCORE && message.eventMsg.Contains("\"score\":200", StringComparison.Ordinal));
 
-        rig.Host.Click(Button(room, "Daily double wager"));
+        rig.Host.Click(Button(room, "Final wager"));
         rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_WAGER_START));
         player.answerTextEntry.Text = "150";
         rig.Host.Click(Button(player, "Wager"));
         rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_NEW_WAGER));
+
+        // The final clue's answers go out on their own once its time has run.
+        rig.Host.Click(Button(room, "Final clue"));
+        player.answerTextEntry.Text = "the Nile";
+        rig.Pump(() => received.Count(message => message.GetEventType() == E.EVENT_QUESTION_START) == 2);
+        rig.Pump(() => received.Any(message => message.GetEventType() == E.EVENT_FQ_ANSWER));
+        Assert.Contains("the Nile", received.Last(message => message.GetEventType() == E.EVENT_FQ_ANSWER).eventMsg, StringComparison.Ordinal);
 
         console.GetAsyncScoreInfo(7073, [player._myId]);
         rig.Pump(() => console.tformScrollContent!.Children.Count == 1);

@@ -25,6 +25,7 @@ sealed class EngineConnection : IClientLink
     static readonly byte[] PongFrame = "3"u8.ToArray();
 
     readonly WebSocket socket;
+    readonly BatchingStream? stream;
     readonly GameServer server;
     readonly ILogger log;
     readonly ConcurrentQueue<byte[]> outbox = new();
@@ -37,9 +38,10 @@ sealed class EngineConnection : IClientLink
     volatile bool pongPending;
     (WebSocketCloseStatus Status, string? Reason) closeStatus = (WebSocketCloseStatus.NormalClosure, null);
 
-    public EngineConnection(WebSocket socket, GameServer server, ILogger log, string address)
+    public EngineConnection(WebSocket socket, BatchingStream? stream, GameServer server, ILogger log, string address)
     {
         this.socket = socket;
+        this.stream = stream;
         this.server = server;
         this.log = log;
         Address = address;
@@ -50,7 +52,8 @@ sealed class EngineConnection : IClientLink
     public void Send(Outgoing message) => Enqueue(message.Frame);
 
     // Whoever queues into an idle connection writes it out, on its own thread: most writes complete at once, and
-    // a message then costs no thread hop. Only a write that has to wait carries on elsewhere.
+    // a message then costs no thread hop. Only a write that has to wait carries on elsewhere. Within a request's
+    // turn the writing waits for the turn's end, and all that the turn queued leaves in one send.
     void Enqueue(byte[] frame)
     {
         if (closing.IsCancellationRequested)
@@ -63,7 +66,14 @@ sealed class EngineConnection : IClientLink
             return;
         }
         outbox.Enqueue(frame);
-        if (Interlocked.CompareExchange(ref writing, 1, 0) == 0)
+        if (!SendTurn.Defer(this))
+            Flush();
+    }
+
+    /// <summary>Writes out what is queued, unless a write is already under way.</summary>
+    public void Flush()
+    {
+        if (!outbox.IsEmpty && Interlocked.CompareExchange(ref writing, 1, 0) == 0)
             _ = WriteQueuedAsync();
     }
 
@@ -73,12 +83,23 @@ sealed class EngineConnection : IClientLink
         {
             while (true)
             {
-                while (!closing.IsCancellationRequested && outbox.TryDequeue(out byte[]? frame))
+                stream?.Hold();
+                try
                 {
-                    Interlocked.Decrement(ref queued);
-                    Interlocked.Add(ref queuedBytes, -frame.Length);
-                    // No token: a connection that is closing is aborted, which ends a send that hangs.
-                    await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+                    while (!closing.IsCancellationRequested && outbox.TryDequeue(out byte[]? frame))
+                    {
+                        Interlocked.Decrement(ref queued);
+                        Interlocked.Add(ref queuedBytes, -frame.Length);
+                        // No token: a connection that is closing is aborted, which ends a send that hangs.
+                        var sent = socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+                        if (!sent.IsCompletedSuccessfully)
+                            await sent;
+                    }
+                }
+                finally
+                {
+                    if (stream is not null)
+                        await stream.ReleaseAsync();
                 }
                 Volatile.Write(ref writing, 0);
                 if (outbox.IsEmpty || closing.IsCancellationRequested || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
@@ -212,7 +233,10 @@ sealed class EngineConnection : IClientLink
             if (at < packet.Length && packet[at] == (byte)'[')
             {
                 if (SocketEvent.TryRead(packet[at..], out string name, out string? argument))
+                {
+                    using var turn = SendTurn.Begin();
                     server.Receive(client, name, argument);
+                }
                 return true;
             }
         }

@@ -25,9 +25,10 @@ sealed class EngineEndpoint(GameServer server, ILogger<EngineEndpoint> log)
             return;
         }
 
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var (socket, stream) = await WebSocketUpgrade.AcceptAsync(context);
+        using var owned = socket;
         string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        var connection = new EngineConnection(socket, server, log, address);
+        var connection = new EngineConnection(socket, stream, server, log, address);
         await connection.RunAsync(context.RequestAborted);
     }
 

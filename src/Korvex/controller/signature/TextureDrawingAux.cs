@@ -47,7 +47,10 @@ public sealed class TextureDrawingAux
         if (!float.IsFinite(from.X + from.Y + to.X + to.Y + diameter))
             return;
         float r = diameter / 2;
-        // The box is clipped to the texture first, so a stroke that runs far off the pad costs no more than one on it.
+        // Only the part of the stroke that can touch the texture is walked, so one that runs far off the pad costs no
+        // more than one on it, and its far ends cannot drown the nearby part in rounding.
+        if (!ClipToTexture(ref from, ref to, r + 2))
+            return;
         // The first row and column are never drawn.
         int left = Clip(MathF.Floor(MathF.Min(from.X, to.X) - r - 1), 1, Width);
         int right = Clip(MathF.Ceiling(MathF.Max(from.X, to.X) + r - 1), 0, Width - 1);
@@ -109,6 +112,29 @@ public sealed class TextureDrawingAux
             return Vector2.Distance(point, from);
         float t = Math.Clamp(Vector2.Dot(point - from, line) / length, 0, 1);
         return Vector2.Distance(point, from + (t * line));
+    }
+
+    // Cuts the segment to the texture grown by the margin; false when none of it lies there.
+    bool ClipToTexture(ref Vector2 from, ref Vector2 to, float margin)
+    {
+        double x0 = from.X, y0 = from.Y, dx = to.X - x0, dy = to.Y - y0;
+        double enter = 0, leave = 1;
+        bool Keep(double p, double q)
+        {
+            if (p == 0)
+                return q >= 0;
+            double t = q / p;
+            if (p < 0)
+                enter = Math.Max(enter, t);
+            else
+                leave = Math.Min(leave, t);
+            return enter <= leave;
+        }
+        if (!(Keep(-dx, x0 + margin) && Keep(dx, Width + margin - x0) && Keep(-dy, y0 + margin) && Keep(dy, Height + margin - y0)))
+            return false;
+        if (enter > 0 || leave < 1)
+            (from, to) = (new((float)(x0 + (enter * dx)), (float)(y0 + (enter * dy))), new((float)(x0 + (leave * dx)), (float)(y0 + (leave * dy))));
+        return true;
     }
 
     static int Clip(float value, int min, int max) => (int)Math.Clamp(value, min, max);

@@ -22,14 +22,14 @@ public static class BuzzerArt
         using var paint = new SKPaint { IsAntialias = true };
         // A dark base ring lifts the dome off the ground.
         paint.Color = deep;
-        canvas.DrawCircle(c, c + 10, c - 8, paint);
+        canvas.DrawCircle(c, c + 8, c - 14, paint);
         paint.Shader = SKShader.CreateRadialGradient(new(c * 0.78f, c * 0.62f), c * 1.1f,
             [(SKColor)light, (SKColor)body, (SKColor)deep], [0, 0.55f, 1], SKShaderTileMode.Clamp);
         canvas.DrawCircle(c, c, c - 26, paint);
         paint.Shader = null;
         // A soft highlight across the top of the dome.
         paint.Color = Color.White.WithAlpha(0.18f);
-        canvas.DrawOval(new SKRect(c - 200, c - 290, c + 200, c - 120), paint);
+        canvas.DrawOval(new SKRect(c - 170, c - 300, c + 170, c - 175), paint);
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeWidth = 10;
         paint.Color = Color.White.WithAlpha(0.22f);

@@ -12,16 +12,21 @@ public static class StressTestScene
     {
         var manager = new StressTestManager { StressTestTemplate = new Template<StressTest>(Harness) };
         var marks = new Dictionary<TextField, Node>();
-        manager.InputMarked += (field, refused) => marks[field].SetActive(refused);
+        var refusal = Caption("Marked values must be numbers above zero.", Theme.Coral).Named("Refusal").Hidden();
+        manager.InputMarked += (field, refused) =>
+        {
+            marks[field].SetActive(refused);
+            refusal.SetActive(manager.MarkedInputs.Count > 0);
+        };
 
         Node Setting(string caption, string value, Action<TextField> bind)
         {
             var field = Field("", 200);
             field.Text = value;
             bind(field);
-            var mark = Caption("A positive number", Theme.Coral).Named("Mark").Hidden();
+            var mark = View(new Picture(Theme.Coral) { CornerRadius = 9, RaycastTarget = false }).Named("Mark").Sized(18).Hidden().Node;
             marks[field] = mark;
-            return Row(16, Align.Center, Caption(caption, Theme.Text).Grow(), Column(4, Align.End, field.Node, mark)).FillWidth();
+            return Row(16, Align.Center, Caption(caption, Theme.Text).Grow(), mark, field.Node).FillWidth();
         }
 
         var saved = new Label { FontSize = Text, Color = Theme.TextMuted, Align = TextAlign.MiddleLeft, Wrap = true, RaycastTarget = false };
@@ -43,16 +48,11 @@ public static class StressTestScene
             Setting("Clues a game", "25", field => manager.numQuestions = field),
             Setting("Seconds between clues", "30", field => manager.questionDelay = field),
             Setting("Room heartbeat, seconds", "2", field => manager.roomHeartbeat = field),
-            Setting("Player heartbeat, seconds", "2", field => manager.playerHeartbeat = field)));
+            Setting("Player heartbeat, seconds", "2", field => manager.playerHeartbeat = field),
+            refusal));
 
-        var logSwitches = Card(Column(16, Align.Start,
-            Theme.Toggle("Log", on: true).Bind(toggle => manager.shouldLog = toggle).Node,
-            Theme.Toggle("Log heartbeats").Bind(toggle => manager.includeHeartbeat = toggle).Node,
-            Theme.Toggle("Follow the end", on: true).Bind(toggle => manager.autoScroll = toggle).Node));
-
-        var left = Column(22, Align.Stretch,
+        var left = Column(24, Align.Stretch,
                 settings,
-                logSwitches,
                 Row(16, Align.Center,
                     Button("Run", manager.RunTest, primary: true),
                     Button("Stop", manager.StopTest),
@@ -60,9 +60,15 @@ public static class StressTestScene
                 View(saved).Named("Saved").FillWidth().Node)
             .Named("Controls").Wide(640).FillHeight();
 
-        var right = Stack(View(new Picture(Theme.Ink.WithAlpha(0.55f)) { CornerRadius = Theme.CardRadius, RaycastTarget = false }).Fill().Floating().Node,
+        var switches = Row(40, Align.Center,
+            Theme.Toggle("Log", on: true).Bind(toggle => manager.shouldLog = toggle).Node,
+            Theme.Toggle("Log heartbeats").Bind(toggle => manager.includeHeartbeat = toggle).Node,
+            Theme.Toggle("Follow the end", on: true).Bind(toggle => manager.autoScroll = toggle).Node);
+
+        var logPanel = Stack(View(new Picture(Theme.Ink.WithAlpha(0.55f)) { CornerRadius = Theme.CardRadius, RaycastTarget = false }).Fill().Floating().Node,
                 logFrame.Fill().Inset(28, 24, 16, 24))
-            .Named("Log").Grow().FillHeight();
+            .Named("Log").FillWidth().Grow();
+        var right = Column(20, Align.Stretch, switches, logPanel).Named("LogSide").Grow().FillHeight();
 
         return Stack(
                 Theme.Background(),

@@ -23,17 +23,17 @@ public static class TestSocketIOScene
         var left = Column(24, Align.Stretch,
                 Card(Column(20, Align.Stretch,
                     Heading("New room", Theme.BodyLarge),
-                    Field("Main-screen id", 460).Bind(field => console._mainscreenID = field).Node,
+                    Field("Main-screen id", 420).Bind(field => console._mainscreenID = field).Node,
                     Theme.Toggle("Solo mode").Bind(toggle => console._asyncMode = toggle).Node,
                     Button("Create room", console.CreateRoom, primary: true),
                     keepAlive.Node)),
                 Card(Column(20, Align.Stretch,
                     Heading("Stored scores", Theme.BodyLarge),
-                    Field("Episode id", 460).Bind(field => scores.inpEpID = field).Node,
-                    Field("Player numbers, like 1,2,3", 460).Bind(field => scores.inpUsrIDs = field).Node,
+                    Field("Episode id", 420).Bind(field => scores.inpEpID = field).Node,
+                    Field("Player numbers, like 1,2,3", 420).Bind(field => scores.inpUsrIDs = field).Node,
                     Button("Fetch scores", scores.RequestScoreInfo),
                     ScrollList(scoreRows, out _, out _).FillWidth().Grow()).Grow().With(scores)).Grow())
-            .Named("Controls").Wide(540).FillHeight();
+            .Named("Controls").Wide(500).FillHeight();
 
         var right = Column(20, Align.Stretch,
                 Caption("Live rooms: each is kept while the server reports it; players appear as they join."),
@@ -87,16 +87,16 @@ public static class TestSocketIOScene
         var player = new ItmPlayer { _scrMyRoom = room };
         var id = new Label { FontSize = Text, Bold = true, Color = Theme.Text, Align = TextAlign.MiddleLeft, RaycastTarget = false };
         player._txtPlayerId = id;
-        player.answerTextEntry = Field("Answer or wager", 300);
+        player.answerTextEntry = Field("Answer or wager", 200);
         var row = Row(12, Align.Center,
-                View(id).Named("PlayerId").Wide(130).Node,
-                player.answerTextEntry.Node,
+                View(id).Named("PlayerId").Wide(120).Node,
+                player.answerTextEntry.Grow().Node,
                 Button("Sign", player.SubmitSig),
                 Button("Buzz", player.SubmitBuzz),
                 Button("Answer", player.SubmitAnswer),
                 Button("Wager", player.SubmitWager),
                 Button("Leave", player.DeleteMe))
-            .Padded(16, 10);
+            .FillWidth().Padded(16, 10);
         var ground = View(new Picture(Theme.Ink.WithAlpha(0.4f)) { CornerRadius = Theme.ControlRadius, RaycastTarget = false }).Fill().Floating();
         return View(player, Stack(ground.Node, row).FillWidth()).Named("ItmPlayer").FillWidth();
     }

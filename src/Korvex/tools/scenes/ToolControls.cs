@@ -8,8 +8,14 @@ static class ToolControls
     public const float Height = 64;
     public const float Text = Theme.Caption;
 
-    public static Node Button(string text, Action onClick, bool primary = false) =>
-        Theme.Button(text, onClick, primary, Text).Sized(Node.Auto, Height).AtLeast(150, Height);
+    public static Node Button(string text, Action onClick, bool primary = false)
+    {
+        var button = Theme.Button(text, onClick, primary, Text).Sized(Node.Auto, Height).AtLeast(110, Height);
+        // Rows of these sit side by side, so the caption keeps less room around it than a sofa screen's.
+        if (button.Children.FirstOrDefault(child => child.Name == "Label") is { } caption)
+            caption.Margin = new(22, 0, 22, 0);
+        return button;
+    }
 
     public static TextField Field(string placeholder, float width)
     {
@@ -71,11 +77,13 @@ static class ToolControls
 
     /// <summary>A card holding its content with room around it.</summary>
     public static Node Card(Node content, float padding = 28) =>
-        Stack(View(Theme.Card(24)).Named("Card").Fill().Floating().Node, content.Padded(padding)).FillWidth();
+        Stack(View(Theme.Card(24)).Named("Card").Fill().Floating().Node, content.Padded(padding).FillWidth()).FillWidth();
 
     /// <summary>A vertical list that scrolls inside its frame, with a bar at its right.</summary>
     public static Node ScrollList(Node content, out ScrollView scroll, out ScrollBar bar)
     {
+        // The list hangs from the top of its window and is as wide as it.
+        content.Anchor = Anchor.TopEdge;
         var scrollBar = Theme.ScrollBar().At(Anchor.RightEdge, -4).Inset(0, 8, 0, 8);
         var view = View(new ScrollView { Content = content, VerticalBar = scrollBar }, content).Named("Viewport").Fill().Inset(0, 0, 28, 0);
         (scroll, bar) = (view, scrollBar);

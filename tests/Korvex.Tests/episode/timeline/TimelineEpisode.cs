@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Korvex.Tests.EpisodePlayer;
 
@@ -8,7 +9,7 @@ namespace Korvex.Tests.EpisodePlayer;
 /// </summary>
 sealed class TimelineEpisode : IAsyncDisposable
 {
-    public const string Id = "KXTL_9";
+    public const string Id = "KXTL_5746";
 
     readonly TempFolder data = new();
 
@@ -40,7 +41,7 @@ sealed class TimelineEpisode : IAsyncDisposable
             },
             ["Clues"] = new JsonArray(
                 Clue(1, "T", "PLANETS", 200, "The red one", BuzzerOpen0, ScoreChange0, CleanFrame0),
-                Clue(2, "T", "RIVERS", 800, "Longest<br>in Africa", BuzzerOpen1, ScoreChange1, 6.5f, dd: true),
+                Clue(2, "T", "RIVERS", 800, "Longest<br>in Africa", BuzzerOpen1, ScoreChange1, 5.5f, dd: true),
                 Clue(3, "DT", "METALS", 700, "Au", BuzzerOpen2, ScoreChange2, 14, substitute: true),
                 Clue(4, "FQ", "OCEANS", null, "The largest<br>ocean", 0, 0, 0)),
         };
@@ -67,7 +68,7 @@ sealed class TimelineEpisode : IAsyncDisposable
         if (substitute)
         {
             clue["Replacement_first_frame"] = SubstituteFrom2 * 1000;
-            clue["Replacement_image_url"] = "http://127.0.0.1:9/none.png";
+            clue["Replacement_image_url"] = "card.png";
         }
         return clue;
     }
@@ -79,7 +80,10 @@ sealed class TimelineEpisode : IAsyncDisposable
         Directory.CreateDirectory(folder);
         await File.WriteAllTextAsync(Path.Combine(folder, "episode.json"), (definition ?? Definition()).ToJsonString());
         await File.WriteAllBytesAsync(Path.Combine(folder, "video.mp4"), [1, 2, 3, 4]);
-        library.Server = await LocalServer.StartAsync(library.data.Path);
+        using (var card = Sprite.Paint(8, 6, canvas => canvas.Clear(SkiaSharp.SKColors.Gold)))
+            await File.WriteAllBytesAsync(Path.Combine(folder, "card.png"), card.EncodePng());
+        // The server's own clocks stand still, so only the test ends questions and wagers.
+        library.Server = await LocalServer.StartAsync(library.data.Path, new FakeTimeProvider(DateTimeOffset.UtcNow));
         return library;
     }
 

@@ -1,0 +1,47 @@
+using System.Collections;
+
+namespace Korvex.Shell;
+
+public sealed partial class LoginManager
+{
+    /// <summary>Joins the game server's lobby and waits for the friend list, then enters controller mode.</summary>
+    public IEnumerator LoadNextScreen(bool accountJustCreated)
+    {
+        BackToStartScreen?.SetActive(false);
+        BackToCreateAccount?.SetActive(true);
+        BackToLinkNow?.SetActive(false);
+        BackImage?.SetActive(true);
+        LoginScreen?.SetActive(false);
+
+        if (accountJustCreated && StandaloneManager.loginType != KvLoginType.xfinity && FacebookPromptScreen is not null)
+        {
+            FacebookPromptScreen.SetActive(true);
+            yield return Wait.While(() => FacebookPromptScreen.ActiveSelf);
+        }
+
+        BufferingAnimation?.SetActive(true);
+        var network = TrivoloNetworkHandler.Instance;
+        // An open link is already the one wanted; opening again would drop it.
+        if (!network.IsSocketOpen())
+            network.OpenSocket("");
+        yield return Wait.Until(network.IsSocketOpen);
+
+        var session = StandaloneManager.Instance;
+        var holder = Holder;
+        var lobby = StartTask(session.JoinLobby());
+        StartTask(holder.SetProfilePicture());
+        var friends = StartTask(holder.GetFriendList());
+        yield return lobby;
+        yield return friends;
+
+        if (ControllerOrStandalone.Instance.IsAlive())
+            ControllerOrStandalone.Instance!.StartController();
+        loadingNextScreen = null;
+    }
+
+    public void StopLoadNextScreen()
+    {
+        loadingNextScreen?.Stop();
+        loadingNextScreen = null;
+    }
+}
