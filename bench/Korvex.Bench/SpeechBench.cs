@@ -23,6 +23,7 @@ sealed class SpeechBench : IBenchmark
     const int StreamRate = 22050;
     const int BlockSamples = StreamRate / 2;
     const int PacedUtterances = 24;
+    const int LeadIn = StreamRate * 3 / 10;
     static readonly string[] Voices = ["slt", "rms", "awb", "kal16"];
     static readonly string[] DefaultPhrases = ["What is", "Who is", "What are"];
 
@@ -126,7 +127,7 @@ sealed class SpeechBench : IBenchmark
     static double Percentile(List<double> sorted, double share) =>
         sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
 
-    /// <summary>Streams one utterance followed by a second of silence, and returns every final transcript joined.</summary>
+    /// <summary>Streams one utterance between short silences, and returns every final transcript joined.</summary>
     /// <param name="paced">Blocks go out as a microphone fills them, so that the delay after the speech means something.</param>
     static (string Transcript, double? Latency) Hear(SpeechToTextClient client, MainThreadQueue main, Speech speech, bool paced)
     {
@@ -146,7 +147,8 @@ sealed class SpeechBench : IBenchmark
             }))
             throw new InvalidOperationException("The speech client would not start listening.");
 
-        float[] audio = [.. speech.Samples, .. new float[StreamRate * 3 / 2]];
+        // A player starts a moment after the capture does, and the capture runs on after the answer.
+        float[] audio = [.. new float[LeadIn], .. speech.Samples, .. new float[StreamRate * 3 / 2]];
         for (int start = 0; start + BlockSamples <= audio.Length; start += BlockSamples)
         {
             if (paced)
@@ -167,7 +169,7 @@ sealed class SpeechBench : IBenchmark
         client.OnError -= OnError;
         if (error is not null)
             throw new InvalidOperationException($"The speech service failed: {error}");
-        double? latency = paced && finalAt is { } at ? at - speech.EndOfSpeech : null;
+        double? latency = paced && finalAt is { } at ? at - (speech.EndOfSpeech + (double)LeadIn / StreamRate) : null;
         return (string.Join(' ', finals), latency);
     }
 
@@ -236,7 +238,8 @@ sealed class SpeechBench : IBenchmark
                 string response = (string?)clue?["response"] ?? "";
                 if (response.Length == 0)
                     continue;
-                string[] acceptable = [response, .. ((string?)clue?["also"] ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+                var also = ((string?)clue?["also"] ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                string[] acceptable = [response, .. also];
                 string phrase = (string?)clue?["phrase"] ?? (IsPerson(response) ? "Who is" : "What is");
                 string? said = (bool?)clue?["right"] == false ? (string?)clue?["said"] : null;
                 clues.Add(new DemoClue(new Clue("T", "S", 0, phrase, acceptable, []), said));

@@ -11,6 +11,9 @@ namespace Korvex.Clients.Speech;
 public sealed class IamAuthenticator : IDisposable
 {
     public const string TokenPath = "/identity/token";
+
+    /// <summary>The identity protocol's name for trading an API key.</summary>
+    public const string ApiKeyGrant = "urn:ibm:params:oauth:grant-type:apikey";
     public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
     static readonly TimeSpan RenewBefore = TimeSpan.FromMinutes(1);
 
@@ -45,7 +48,7 @@ public sealed class IamAuthenticator : IDisposable
         {
             if (after is { } delay)
                 await Task.Delay(delay, stop.Token).ConfigureAwait(false);
-            var body = new FormUrlEncodedContent([new("grant_type", "urn:ibm:params:oauth:grant-type:apikey"), new("apikey", apiKey)]);
+            var body = new FormUrlEncodedContent([new("grant_type", ApiKeyGrant), new("apikey", apiKey)]);
             var request = WebRequest.Post(TokenUrl, body, [new("Accept", "application/json")], mainThread);
             await request.Completion.ConfigureAwait(false);
             Settle(request);

@@ -108,6 +108,8 @@ public sealed class SpeechToTextClient(IamAuthenticator authenticator, Synchroni
     {
         if (session != failed)
             return;
+        // Ends the session's sending, which would otherwise wait for audio that never comes.
+        failed.Stop();
         session = null;
         OnError?.Invoke(error);
     }
@@ -135,7 +137,10 @@ public sealed class SpeechToTextClient(IamAuthenticator authenticator, Synchroni
             }
             var bytes = new byte[samples.Length * 2];
             for (int i = 0; i < samples.Length; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue));
+            {
+                float scaled = MathF.Round(samples[i] * short.MaxValue);
+                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), (short)Math.Clamp(scaled, short.MinValue, short.MaxValue));
+            }
             outbox.Writer.TryWrite(bytes);
         }
 
@@ -158,10 +163,10 @@ public sealed class SpeechToTextClient(IamAuthenticator authenticator, Synchroni
                 var receiving = ReceiveAsync(socket);
                 await foreach (object message in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
                 {
-                    if (message is string text)
-                        await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None).ConfigureAwait(false);
-                    else
-                        await socket.SendAsync((byte[])message, WebSocketMessageType.Binary, true, CancellationToken.None).ConfigureAwait(false);
+                    var (bytes, type) = message is string text
+                        ? (Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text)
+                        : ((byte[])message, WebSocketMessageType.Binary);
+                    await socket.SendAsync(bytes, type, true, CancellationToken.None).ConfigureAwait(false);
                 }
                 if (!startSent)
                     await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).ConfigureAwait(false);

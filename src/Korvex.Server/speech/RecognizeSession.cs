@@ -111,7 +111,8 @@ sealed class RecognizeSession(WebSocket socket, RecognizerPool pool, ILogger log
                     log.LogError(failure, "No recogniser for a stream");
                     return await FailAsync("Speech recognition is not available on this server.", WebSocketCloseStatus.InternalServerError);
                 }
-                (started, resampler, samplesHeard, lastInterim, wasInSpeech) = (options, new Resampler(options.Rate, Recognizer.SampleRate), 0, "", false);
+                (started, samplesHeard, lastInterim, wasInSpeech) = (options, 0, "", false);
+                resampler = new Resampler(options.Rate, Recognizer.SampleRate);
                 recognizer.Start();
                 await SendAsync(new JsonObject { ["state"] = "listening" });
                 return true;
@@ -125,7 +126,8 @@ sealed class RecognizeSession(WebSocket socket, RecognizerPool pool, ILogger log
             case "stop":
                 return await FailAsync("No recognition is running.", WebSocketCloseStatus.InvalidPayloadData);
             default:
-                return await FailAsync("Unknown action: a message is {\"action\": \"start\"} or {\"action\": \"stop\"}.", WebSocketCloseStatus.InvalidPayloadData);
+                return await FailAsync(
+                    "Unknown action: a message is {\"action\": \"start\"} or {\"action\": \"stop\"}.", WebSocketCloseStatus.InvalidPayloadData);
         }
     }
 
@@ -159,7 +161,8 @@ sealed class RecognizeSession(WebSocket socket, RecognizerPool pool, ILogger log
         if (samplesHeard > MaxAudio.TotalSeconds * started.Rate)
         {
             await FinishResultAsync();
-            return await FailAsync($"The audio of one recognition may last at most {MaxAudio.TotalSeconds:0} seconds.", WebSocketCloseStatus.PolicyViolation);
+            return await FailAsync(
+                $"The audio of one recognition may last at most {MaxAudio.TotalSeconds:0} seconds.", WebSocketCloseStatus.PolicyViolation);
         }
         return true;
     }

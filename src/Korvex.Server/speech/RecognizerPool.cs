@@ -12,7 +12,7 @@ sealed class RecognizerPool(IResponseSource responses, ILogger<RecognizerPool> l
     public static int MaxStreams { get; } = Math.Clamp(Environment.ProcessorCount, 2, 16);
 
     /// <summary>How much the vocabulary's own model counts against the general one.</summary>
-    public const float VocabularyWeight = 0.9f;
+    public const float VocabularyWeight = 0.95f;
 
     readonly SemaphoreSlim slots = new(MaxStreams, MaxStreams);
     readonly ConcurrentBag<Recognizer> idle = [];

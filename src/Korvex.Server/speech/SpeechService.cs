@@ -10,6 +10,7 @@ static class SpeechService
 {
     public const string TokenPath = "/identity/token";
     public const string RecognizePath = "/v1/recognize";
+    // The identity protocol's name for trading an API key.
     const string ApiKeyGrant = "urn:ibm:params:oauth:grant-type:apikey";
 
     public static IServiceCollection AddSpeech(this IServiceCollection services) => services
@@ -48,7 +49,6 @@ static class SpeechService
             ["token_type"] = "Bearer",
             ["expires_in"] = (int)SpeechTokens.Lifetime.TotalSeconds,
             ["expiration"] = expires.ToUnixTimeSeconds(),
-            ["scope"] = "ibm openid",
         });
     }
 

@@ -97,8 +97,10 @@ sealed class Vocabulary
             if (year % 100 < 10 || year % 1000 < 100)
                 continue;
             string written = string.Join(' ', SpokenNumber(year));
-            if (spoken.Contains(written, StringComparison.Ordinal))
-                return [.. spoken.Replace(written, string.Join(' ', SpokenNumber(year / 100).Concat(SpokenNumber(year % 100))), StringComparison.Ordinal).Split(' ')];
+            if (!spoken.Contains(written, StringComparison.Ordinal))
+                continue;
+            string asYear = string.Join(' ', SpokenNumber(year / 100).Concat(SpokenNumber(year % 100)));
+            return spoken.Replace(written, asYear, StringComparison.Ordinal).Split(' ');
         }
         return null;
     }

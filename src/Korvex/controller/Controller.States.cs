@@ -65,6 +65,9 @@ public sealed partial class Controller
     void ShowIcon(Sprite? icon, bool pressable = true)
     {
         currentButtonIcon?.SetIcon(icon);
+        // Laid out at the button's centre; placed from there, so a shake of the screen cannot leave it off centre.
+        if (icon is not null && currentButtonIcon is not null)
+            currentButtonIcon.Node.Position = Vector2.Zero;
         SetLook(pressable ? pressableButton : unpressableButton);
     }
 

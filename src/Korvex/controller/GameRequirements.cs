@@ -1,4 +1,6 @@
 using Korvex.Backend;
+using Korvex.Shell;
+using Korvex.UI;
 
 namespace Korvex.Controller;
 
@@ -9,23 +11,43 @@ namespace Korvex.Controller;
 public sealed partial class GameRequirements : Component
 {
     public const string SYNC_SUCCESS_POPUP_ID = "Sync Successful!";
+    public const string CodeEntryInstruction = "To sync your devices enter the code shown on your TV";
 
     /// <summary>The one instance of the scene.</summary>
     public static GameRequirements? Reference { get; private set; }
 
+    /// <summary>Characters of the code field used on confirm.</summary>
+    public int codeLimit = 6;
+
     /// <summary>The code field.</summary>
     public TextField? gameCode;
+    public MobileButton? gameCodeConfirmButton;
+    public Label? seenGameCode;
 
     public Node? SignaturePad;
+    public Node? SignatureSubmit;
+    public Node? SignatureCancel;
+    public Node? facebookPromptScreen;
+    public Node? facebookPromptXfinity;
     public Node? CodeEntry;
     public Node? ControllerScreen;
     public Node? WagerScreen;
     public Node? FinalTrivoloScreen;
     public Node? Header;
+    public Label? SoloPartyText;
+    public Label? FacebookPromptText;
+    public Slider? slider;
+    public Label? LowerValue;
+    public Label? HigherValue;
+    public Label? CurrentValue;
+    public TextField? CurrentValueInput;
+    public Picture? ProfilePicture;
+    public Label? Info;
+    public Label? FQWagerText;
     public Node? NextEpisode;
     public Node? EndScreen;
-    public Slider? slider;
 
+    public int wagerIntervalAmount = 10;
     public int currMinWager;
     public int currMaxWager;
 
@@ -37,11 +59,18 @@ public sealed partial class GameRequirements : Component
 
     public bool episodeFinished;
 
+    public PopupData leaveEpisodePopup = ControllerPopups.LeaveEpisode;
+    public PopupData hamburgerLogOutPopup = ControllerPopups.HamburgerLogOut;
+
     public bool CodeEntryShowing => CodeEntry is { IsActive: true };
 
     public bool SignaturePadShowing => SignaturePad is { IsActive: true };
 
     public string CodeFieldText => gameCode?.Text ?? "";
+
+    static StandaloneManager Session => StandaloneManager.Instance;
+
+    static void Analytics(Dictionary<string, object> data) => Session.ControllerAnalytics(data);
 
     public void BlankCodeField()
     {
@@ -53,81 +82,92 @@ public sealed partial class GameRequirements : Component
     {
         EndScreen?.SetActive(false);
         Header?.SetActive(false);
+        if (Info is not null)
+            Info.Text = CodeEntryInstruction;
         SignaturePad?.SetActive(false);
+        SoloPartyText?.Node.SetActive(false);
         ControllerScreen?.SetActive(false);
         CodeEntry?.SetActive(true);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("CodeEntry"));
+        Analytics(AnalyticEventsWrapper.OnDisplayScreen("CodeEntry"));
+        HamburgerMenu.Instance?.QuitGameButton?.SetActive(false);
+        if (StandaloneManager.loginType != KvLoginType.xfinity && PendingPrompt() is { } prompt)
+        {
+            prompt();
+            return;
+        }
+        FocusCodeField();
+    }
+
+    /// <summary>Selects the code field, ready for typing.</summary>
+    public void FocusCodeField()
+    {
+        if (gameCode is { Interactable: true } && CodeEntryShowing)
+            EventSystem.Select(gameCode);
     }
 
     public void StartSignature()
     {
         CodeEntry?.SetActive(false);
         ControllerScreen?.SetActive(false);
+        if (SoloPartyText is not null)
+        {
+            SoloPartyText.Text = Session.IsSoloMode ? "SOLO MODE" : "PARTY MODE";
+            SoloPartyText.Node.SetActive(true);
+        }
+        StartTask(ShowingSignaturePad());
+    }
+
+    System.Collections.IEnumerator ShowingSignaturePad()
+    {
+        yield return Wait.FixedStep;
         SignaturePad?.SetActive(true);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("SignaturePad"));
+        Analytics(AnalyticEventsWrapper.OnDisplayScreen("SignaturePad"));
+    }
+
+    /// <summary>The pad holds strokes or was cleared; a party pad keeps its submit once it has been drawn on.</summary>
+    public void SignatureChanged(bool state)
+    {
+        if (state)
+            SignatureSubmit?.SetActive(true);
+        else if (Session.IsSoloMode)
+            SignatureSubmit?.SetActive(false);
     }
 
     /// <summary>The pad sent its signature: on to the buzzer.</summary>
     public void ConfirmSignature()
     {
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnButtonPress("SignatureSubmit"));
+        Analytics(AnalyticEventsWrapper.OnButtonPress("SignatureSubmit"));
         StartBuzzer();
     }
+
+    public void ResetSignatureButton() => Analytics(AnalyticEventsWrapper.OnButtonPress("SignatureReset"));
 
     public void StartBuzzer()
     {
         Header?.SetActive(true);
         EndScreen?.SetActive(false);
         SignaturePad?.SetActive(false);
+        SoloPartyText?.Node.SetActive(false);
         CodeEntry?.SetActive(false);
+        SetGameOrientation();
         ControllerScreen?.SetActive(true);
-        var session = StandaloneManager.Instance;
-        Controller.Reference?.ToggleBuzzerState(session.ControllerReconnect ? BuzzerState.Default : BuzzerState.Pause);
-        session.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("Buzzer"));
+        HamburgerMenu.Instance?.QuitGameButton?.SetActive(true);
+        Controller.Reference?.ToggleBuzzerState(Session.ControllerReconnect ? BuzzerState.Default : BuzzerState.Pause);
+        Analytics(AnalyticEventsWrapper.OnDisplayScreen("Buzzer"));
     }
 
-    public void StartWager(int minWager, int maxWager)
-    {
-        (currMinWager, currMaxWager) = (minWager, maxWager);
-        ControllerScreen?.SetActive(false);
-        if (slider is not null)
-            (slider.Min, slider.Max, slider.Value) = (minWager, maxWager, minWager);
-        WagerScreen?.SetActive(true);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("Wager"));
-    }
-
-    /// <summary>Sends the chosen wager; a wager that ends while its screen is not showing sends nothing.</summary>
-    public void SubmitWager()
-    {
-        if (WagerScreen is not { IsActive: true })
-            return;
-        float value = slider?.Value ?? currMinWager;
-        StandaloneManager.Instance.SubmitWager((int)value);
-        WagerScreen.SetActive(false);
-        ControllerScreen?.SetActive(true);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnSubmitWager(value));
-    }
+    static void SetGameOrientation() =>
+        Screen.Orientation = Session.Mode == Mode.Standalone ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
 
     public void StartFinalTrivolo()
     {
+        Controller.VibrateDevice();
         StoredSettings.SetInt("IsInFinalTrivolo", 1);
         ControllerScreen?.SetActive(false);
         FinalTrivoloScreen?.SetActive(true);
+        DockAnswerPanel(inFinalRound: true);
         Controller.Reference?.ToggleBuzzerState(BuzzerState.TextInput);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnDisplayScreen("FinalTrivolo"));
-    }
-
-    /// <param name="tAutoSubmitted">1 when the time ran out and the answer went in by itself.</param>
-    public void SubmitTextAnswer(int tAutoSubmitted)
-    {
-        StoredSettings.Delete("IsInFinalTrivolo");
-        ControllerScreen?.SetActive(true);
-        FinalTrivoloScreen?.SetActive(false);
-        var buzzer = Controller.Reference;
-        string answer = buzzer?.TypedAnswer ?? " ";
-        buzzer?.ToggleBuzzerState(BuzzerState.Default);
-        StandaloneManager.Instance.SubmitAnswer(answer);
-        StandaloneManager.Instance.ControllerAnalytics(AnalyticEventsWrapper.OnSubmitFinalTrivolo(tAutoSubmitted));
+        Analytics(AnalyticEventsWrapper.OnDisplayScreen("FinalTrivolo"));
     }
 
     /// <summary>The end screen of an episode, with or without the next-episode button.</summary>
@@ -144,30 +184,8 @@ public sealed partial class GameRequirements : Component
     {
         EndScreen?.SetActive(false);
         FinalTrivoloScreen?.SetActive(false);
+        DockAnswerPanel(inFinalRound: false);
         WagerScreen?.SetActive(false);
-    }
-
-    /// <summary>The pending sign-in prompt of an Xfinity player, if any.</summary>
-    public Action? GetFBReviewPrompt(KvLoginType loginType) => null;
-
-    /// <summary>Signs out: the room is left, the heartbeat stops, the link closes and the start scene loads.</summary>
-    public void Logout()
-    {
-        var session = StandaloneManager.Instance;
-        if (Controller.Reference is { IsDestroyed: false, Node.IsActive: true } buzzer)
-        {
-            buzzer.Quit();
-        }
-        else
-        {
-            if (session.gameCode.Length > 0)
-                session.LeaveGame("");
-            session.CancelRepeats();
-        }
-        if (PlayfabControllerManager.Instance.IsAlive())
-            PlayfabControllerManager.Instance.PlayfabID = "";
-        TrivoloNetworkHandler.Instance.KillSocket();
-        session.LoadScene(StandaloneManager.StartSceneName);
     }
 
     protected override void OnCreate()
@@ -178,15 +196,32 @@ public sealed partial class GameRequirements : Component
             return;
         }
         Reference = this;
+        Session.SignatureStateChange += SignatureChanged;
+        PopupManager.Instance.OnPopUpClosedOrRemoved += PopUpRemoved;
     }
 
     protected override void OnEnable()
     {
-        if (StandaloneManager.Instance.Mode == Mode.Controller)
-            StartCodeEntry();
+        SoloPartyText?.Node.SetActive(false);
+        if (Info is not null)
+            Info.Text = CodeEntryInstruction;
+        if (Session.Mode != Mode.Controller)
+            return;
+        if (StandaloneManager.loginType == KvLoginType.xfinity && facebookPromptXfinity is not null)
+            facebookPromptScreen = facebookPromptXfinity;
+        StartCodeEntry();
     }
 
     // The heartbeat clock rests while the phone is away, so coming back is not taken for a lost link.
-    protected override void OnAppFocus(bool hasFocus) =>
-        StandaloneManager.Instance.timeSinceLastHeartbeat = hasFocus ? 0 : -1;
+    protected override void OnAppFocus(bool hasFocus) => Session.timeSinceLastHeartbeat = hasFocus ? 0 : -1;
+
+    protected override void OnDestroy()
+    {
+        if (Reference != this)
+            return;
+        if (StandaloneManager.alreadyInstantiated)
+            Session.SignatureStateChange -= SignatureChanged;
+        if (PopupManager.alreadyInstantiated)
+            PopupManager.Instance.OnPopUpClosedOrRemoved -= PopUpRemoved;
+    }
 }

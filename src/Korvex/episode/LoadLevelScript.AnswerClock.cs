@@ -7,8 +7,8 @@ public sealed partial class LoadLevelScript
 {
     public const string RepeatPopup = "Can you repeat that?";
 
-    const string RepeatDetails = "Your phone couldn't capture your answer correctly.\n\nClick retry on your phone within "
-        + "<b><color=#00BB00>3 seconds</color></b> to try again";
+    const string RepeatDetails = "Your phone couldn't capture your answer correctly.\n\n"
+        + "Click retry on your phone within <b><color=#00BB00>3 seconds</color></b> to try again";
 
     /// <summary>The phone asks its player to repeat: the answer bar stops and a popup counts the retry window down.</summary>
     public void PauseAnswerTimer()

@@ -38,9 +38,11 @@ public sealed partial class LoadLevelScript
         m_phoneIcon?.SetActive(false);
     }
 
-    /// <summary>The wager is over, by the server or by the clock: the broadcast plays on.</summary>
+    /// <summary>The wager is over, by the server or by the clock: the broadcast plays on, unless the episode has ended.</summary>
     public void WagerOver()
     {
+        if (IsInState(State.GAME_OVER))
+            return;
         wagerScreen?.SetActive(false);
         inGameBackground?.SetActive(false);
         clueOverlay?.Node.SetActive(false);

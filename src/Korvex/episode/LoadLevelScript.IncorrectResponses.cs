@@ -17,7 +17,11 @@ public sealed partial class LoadLevelScript
         try
         {
             if (m_levelDefinition is { } definition && ClueJustSent is { } clue)
-                RequestHandler.JSONRequest(reports.IncorrectResponseUrl, IncorrectResponseReport(definition, clue, body));
+            {
+                var report = IncorrectResponseReport(definition, clue, body);
+                if (MediaPlayer.IsWebAddress(reports.IncorrectResponseUrl))
+                    RequestHandler.JSONRequest(reports.IncorrectResponseUrl, report);
+            }
         }
         catch (KeyNotFoundException failure)
         {

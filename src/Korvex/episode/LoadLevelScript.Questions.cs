@@ -10,9 +10,14 @@ public sealed partial class LoadLevelScript
             EnterState(State.ANSWER);
     }
 
-    /// <summary>The question is over (or the final clue's clock ran out): the video grows back and plays on.</summary>
+    /// <summary>
+    /// The question is over (or the final clue's clock ran out): the video grows back and plays on. A late word from the
+    /// server after the results have appeared must not start the episode again.
+    /// </summary>
     public void EnterDefaultState(QServerPlayerData? player)
     {
+        if (IsInState(State.GAME_OVER))
+            return;
         EnterState(State.DEFAULT);
         m_videoPlayer?.SetActive(true);
         if (m_videoPlayer?.Parent?.Get<Animator>() is { } animator && animator.IsIn("Small"))

@@ -32,6 +32,10 @@ public sealed partial class LoadLevelScript
 
     Tween? videoVolume;
 
+    // The clue whose picture was last frozen: a clue is grabbed once, so that a picture hidden by the daily-double
+    // wager is not replaced by whatever the broadcast shows next.
+    int frozenClue = -1;
+
     IVideoPlayer? Video => m_playerSeeker?._mediaPlayer?.Control;
 
     protected override void Update()
@@ -81,7 +85,7 @@ public sealed partial class LoadLevelScript
         else if (t > screenshotTimeMS)
         {
             if (c.Clue_round != LevelClue.FinalRound && !Shown(clueOverlay) && !Shown(m_substituteImageOverlay)
-                && c.Replacement_first_frame == -1)
+                && c.Replacement_first_frame == -1 && frozenClue != currentClue)
                 DoClueOverlay();
             categoryText?.Text = RichText.Literal(c.Category ?? "");
         }
@@ -160,6 +164,7 @@ public sealed partial class LoadLevelScript
         if (m_videoPlayer is not null)
             overlay.Node.Position = m_videoPlayer.Position - new Vector2(0, 1.5f);
         overlay.Node.SetActive(true);
+        frozenClue = currentClue;
     }
 
     /// <summary>Sends clue <see cref="currentClue"/> and, once the phones have had the time to hear of it, opens the question.</summary>

@@ -8,6 +8,9 @@ public static class SceneCatalog
         SceneLoader.Register(Tools.TestSocketIOScene.Name, Tools.TestSocketIOScene.Build);
         SceneLoader.Register(Tools.StressTestScene.Name, Tools.StressTestScene.Build);
         SceneLoader.Register(StandaloneStartScene.Name, StandaloneStartScene.Build);
+        SceneLoader.Register(GameRequirementsScene.Name, GameRequirementsScene.Build);
+        SceneLoader.Register(KorvexLoginScene.Name, KorvexLoginScene.Build);
+        SceneLoader.Register(ModeSelectionScene.Name, ModeSelectionScene.Build);
     }
 
     public static string FirstScene(DeviceRole role) => role switch

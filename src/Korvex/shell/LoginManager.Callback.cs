@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvex.Clients.Backend;
 
 namespace Korvex.Shell;
@@ -19,21 +20,35 @@ public sealed partial class LoginManager
         var holder = Holder;
         holder.PlayfabID = playFabId;
         holder.CustomID = token;
+        var named = new NameStep();
         if (created)
         {
             holder.DisplayName = Email.Length > 0 ? Email : GuestName;
             UpdateDisplayName();
+            named.Done = true;
         }
         else
         {
-            Client.GetUserPublisherData(new GetUserDataRequest { Keys = [NameKey] },
-                result => holder.DisplayName = StoredName(result), null);
+            Client.GetUserPublisherData(new GetUserDataRequest { Keys = [NameKey] }, result =>
+            {
+                holder.DisplayName = StoredName(result);
+                named.Done = true;
+                // The mode chooser named the player before the name was known.
+                if (ControllerOrStandalone.Instance.IsAlive())
+                    ControllerOrStandalone.Instance.OnPlayfabLogin();
+            }, _ => named.Done = true);
         }
         if (ControllerOrStandalone.Instance.IsAlive())
-            ControllerOrStandalone.Instance!.OnPlayfabLogin();
+            ControllerOrStandalone.Instance.OnPlayfabLogin();
         loadingNextScreen = StartTask(LoadNextScreen(created));
         PlayFabManager.Instance.CachePlayerStatData();
-        SendPersonalData();
+        SendPersonalData(named);
+    }
+
+    /// <summary>Whether a sign-in's display name is settled, found or not.</summary>
+    sealed class NameStep
+    {
+        public bool Done;
     }
 
     /// <summary>A returning player is known by the stored name, or as a guest.</summary>
@@ -48,20 +63,26 @@ public sealed partial class LoginManager
             Permission = UserDataPermission.Public,
         }, null, null);
 
-    // The backend answers in order, so the name asked for above is known when the account info arrives.
-    void SendPersonalData() =>
+    // Answers may come back in any order, so the personal data waits for the name that it carries.
+    void SendPersonalData(NameStep named) =>
         Client.GetUserPublisherData(new GetUserDataRequest { Keys = [NameKey] }, _ =>
         {
             Client.GetAccountInfo(new GetAccountInfoRequest { PlayFabId = Holder.PlayfabID }, info =>
             {
                 if (info.AccountInfo is { } account)
-                    FillPersonalData(account);
+                    StartTask(FillingPersonalData(named, account));
             }, null);
             Client.UpdateUserPublisherData(new UpdateUserDataRequest
             {
                 Data = new Dictionary<string, string> { ["SentPII"] = "true" },
             }, null, null);
         }, null);
+
+    IEnumerator FillingPersonalData(NameStep named, UserAccountInfo account)
+    {
+        yield return Wait.Until(() => named.Done);
+        FillPersonalData(account);
+    }
 
     void FillPersonalData(UserAccountInfo account)
     {

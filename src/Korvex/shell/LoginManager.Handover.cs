@@ -35,7 +35,7 @@ public sealed partial class LoginManager
         yield return friends;
 
         if (ControllerOrStandalone.Instance.IsAlive())
-            ControllerOrStandalone.Instance!.StartController();
+            ControllerOrStandalone.Instance.StartController();
         loadingNextScreen = null;
     }
 

@@ -15,7 +15,7 @@ public sealed class SpeechServiceTests
 
     static async Task<HttpResponseMessage> AskForToken(LocalServer server, string key) =>
         await Http.PostAsync(server.Url + "/identity/token", new FormUrlEncodedContent(
-            [new("grant_type", "urn:ibm:params:oauth:grant-type:apikey"), new("apikey", key)]));
+            [new("grant_type", IamAuthenticator.ApiKeyGrant), new("apikey", key)]));
 
     static async Task<string> TokenAsync(LocalServer server)
     {
@@ -112,8 +112,20 @@ public sealed class SpeechServiceTests
 
             await open[0].CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
             open.RemoveAt(0);
-            await Task.Delay(50);
-            open.Add(await OpenAsync(server, token));
+            // The place comes free once the server has seen the close.
+            ClientWebSocket? again = null;
+            for (long until = Environment.TickCount64 + 10_000; again is null && Environment.TickCount64 < until;)
+            {
+                try
+                {
+                    again = await OpenAsync(server, token);
+                }
+                catch (WebSocketException)
+                {
+                }
+            }
+            Assert.NotNull(again);
+            open.Add(again);
         }
         finally
         {
@@ -164,6 +176,26 @@ public sealed class SpeechServiceTests
         var final = events.First(recognized => recognized.HasFinalResult).Results.Single().Alternatives.Single();
         Assert.Equal("true daily double", final.Transcript);
         Assert.InRange(final.Confidence ?? -1, 0, 1);
+    }
+
+    [Fact]
+    public async Task A_refusal_from_the_service_reaches_the_error_event_and_ends_listening()
+    {
+        using var data = new TempFolder();
+        await using var server = await LocalServer.StartAsync(data.Path);
+        var main = new MainThreadQueue();
+        using var authenticator = new IamAuthenticator(server.Settings.Speech.ApiKey, server.Settings.Speech.IamUrl, main);
+        main.RunUntil(() => authenticator.CanAuthenticate);
+        var client = new SpeechToTextClient(authenticator, main) { ServiceUrl = server.Settings.Speech.Url };
+        var errors = new List<string>();
+        client.OnError += errors.Add;
+        Assert.True(client.StartListening(_ => { }));
+
+        // No service takes audio at this rate.
+        client.OnListen(new float[48_000], 96_000, peakLevel: 0.5f);
+        main.RunUntil(() => errors.Count > 0);
+        Assert.Contains("rate", errors[0], StringComparison.Ordinal);
+        Assert.False(client.IsListening);
     }
 
     [Fact]

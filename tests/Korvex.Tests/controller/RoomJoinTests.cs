@@ -110,7 +110,8 @@ public sealed class RoomJoinTests : IAsyncLifetime
         Assert.Equal(1, PhoneRig.Session.usrID);
         Assert.True(PhoneRig.Screens.ControllerScreen!.IsActive);
         Assert.False(PhoneRig.Session.ControllerReconnect);
-        Assert.Equal((300, 300), (PhoneRig.Buzzer.newScore, PhoneRig.Buzzer.oldScore));
+        // The stored total comes back first; the room's own total, replayed on the return, has the last word.
+        Assert.Equal((0, 300), (PhoneRig.Buzzer.newScore, PhoneRig.Buzzer.oldScore));
         after.Pump(() => after.SentTypes.Contains(QServerRequestType.REQUEST_SUBMIT_SIG));
         Assert.Equal($$"""{"usrID":1,"gameCode":"{{room}}","ImgData":""}""", after.LastBody(QServerRequestType.REQUEST_SUBMIT_SIG));
     }

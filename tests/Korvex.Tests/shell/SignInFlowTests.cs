@@ -54,10 +54,16 @@ public sealed class SignInFlowTests
         scene.RunUntil(() => scene.InControllerMode);
         Assert.Null(SignInScene.Login.loadingNextScreen);
 
+        // The personal data carries the name and the account's contact address; one word gives no first or last name.
+        string personal = scene.RunUntilPersonalData(playerId);
+        Assert.Contains("\"name\":\"ann@example.org\"", personal, StringComparison.Ordinal);
+        Assert.Contains("\"email\":\"ann@example.org\"", personal, StringComparison.Ordinal);
+        Assert.DoesNotContain("firstName", personal, StringComparison.Ordinal);
+
         // The custom id now signs in to this account, which is how the next start and the TV find it.
         SignInScene.Holder.DisplayName = "";
         scene.Open();
-        scene.RunUntil(() => scene.InControllerMode);
+        scene.RunUntil(() => scene.InControllerMode && SignInScene.Holder.DisplayName.Length > 0);
         Assert.Equal(playerId, SignInScene.Holder.PlayfabID);
         Assert.Equal("ann@example.org", SignInScene.Holder.DisplayName);
     }
@@ -72,7 +78,7 @@ public sealed class SignInFlowTests
         Assert.Equal(SignInForms.FormMode.Device, SignInScene.Forms.Mode);
         scene.Host.Press(Key.Enter);
 
-        scene.RunUntil(() => scene.InControllerMode);
+        scene.RunUntil(() => scene.InControllerMode && SignInScene.Holder.DisplayName.Length > 0);
         Assert.False(SignInScene.Login.FacebookPromptScreen!.ActiveSelf);
         Assert.Equal("xfinity", StoredSettings.GetString(LoginManager.LoginTypeKey));
         Assert.Equal(LoginManager.GuestName, SignInScene.Holder.DisplayName);

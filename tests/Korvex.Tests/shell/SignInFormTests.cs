@@ -1,6 +1,6 @@
 using Korvex.Backend;
-using Korvex.Controller;
 using Korvex.Clients.Backend;
+using Korvex.Controller;
 using Korvex.Shell;
 using Korvex.UI;
 

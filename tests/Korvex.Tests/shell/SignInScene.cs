@@ -6,6 +6,7 @@ using Korvex.Scenes;
 using Korvex.Shell;
 using Korvex.Tests.Backend;
 using Korvex.UI;
+using Microsoft.Data.Sqlite;
 
 namespace Korvex.Tests.Shell;
 
@@ -81,6 +82,27 @@ sealed class SignInScene : IAsyncDisposable
             error => throw new Xunit.Sdk.XunitException(error.ToString()));
         RunUntil(() => answer is not null);
         return answer!.Data.GetValueOrDefault(key);
+    }
+
+    /// <summary>The personal data that the server received for the player, once it is there.</summary>
+    public string RunUntilPersonalData(string playerId)
+    {
+        string database = Path.Combine(Server.DataFolder, "reports.db");
+        List<string> Stored()
+        {
+            using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly");
+            connection.Open();
+            using var query = connection.CreateCommand();
+            query.CommandText = "SELECT arguments FROM personal_data WHERE player_id = $player";
+            query.Parameters.AddWithValue("$player", playerId);
+            using var rows = query.ExecuteReader();
+            var found = new List<string>();
+            while (rows.Read())
+                found.Add(rows.GetString(0));
+            return found;
+        }
+        RunUntil(() => Stored().Count > 0);
+        return Stored()[0];
     }
 
     public bool InControllerMode => SceneLoader.Current?.Name == StandaloneManager.ControllerSceneName;

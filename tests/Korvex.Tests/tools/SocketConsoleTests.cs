@@ -102,6 +102,50 @@ public sealed class SocketConsoleTests : IAsyncLifetime
         Assert.True(room.IsDestroyed);
     }
 
+    [Fact]
+    public async Task Every_listed_room_is_kept_alive_and_turning_the_switch_off_stops_them_all()
+    {
+        await using var fake = await FakeSocketServer.StartAsync();
+        using var rig = new ToolRig();
+        var console = Start(rig, fake.Endpoint);
+        var peer = await fake.AcceptAsync();
+        rig.Pump(() => console.manager!.State == Clients.SocketIO.SocketState.Open);
+        console._timeKeepFieldAliveSecs = 1;
+
+        foreach (string code in (string[])["ROOMA", "ROOMB", "ROOMC"])
+            console.OnMessage(Envelope(E.RESPONSE_START_GAME, $$"""{"gameCode":"{{code}}"}"""));
+        Assert.Equal(3, console.KeepAliveTaskCount);
+        rig.Host.StepFor(1.05f);
+        Assert.Equal(["ROOMA", "ROOMB", "ROOMC"], await KeptAlive(peer, 3));
+
+        console.OnMessage(Envelope(E.EVENT_ROOM_DIED, """{"gameCode":"ROOMA"}"""));
+        rig.Host.StepFor(1);
+        Assert.Equal(["ROOMB", "ROOMC"], await KeptAlive(peer, 2));
+        Assert.Equal(2, console.KeepAliveTaskCount);
+
+        console.ToggleKeepRoomAlive();
+        rig.Host.StepFor(3);
+        console.DestroyRoom("MARKR");
+        Assert.Equal("""42["REQUEST_END_GAME","{\"gameCode\":\"MARKR\"}"]""", await peer.ReceiveEventAsync());
+        Assert.Equal(0, console.KeepAliveTaskCount);
+
+        console.ToggleKeepRoomAlive();
+        rig.Host.StepFor(1.05f);
+        Assert.Equal(["ROOMB", "ROOMC"], await KeptAlive(peer, 2));
+    }
+
+    static async Task<IEnumerable<string>> KeptAlive(FakeSocketServer.Peer peer, int count)
+    {
+        var codes = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            string frame = await peer.ReceiveEventAsync() ?? "";
+            Assert.StartsWith("""42["REQUEST_GAME_PERSISTENCE",""", frame, StringComparison.Ordinal);
+            codes.Add(frame.Split("\\\"")[3]);
+        }
+        return codes.Order();
+    }
+
     [Theory]
     [InlineData("", "7", "7,")]
     [InlineData("123,", "12", "123,12,")]

@@ -49,6 +49,15 @@ sealed class EngineConnection : IClientLink
 
     public string Address { get; }
 
+    /// <summary>Ends the connection under the WebSocket too, so that a read or write waiting on it ends at once.</summary>
+    public Action? AbortTransport { get; init; }
+
+    void Abort()
+    {
+        socket.Abort();
+        AbortTransport?.Invoke();
+    }
+
     public void Send(Outgoing message) => Enqueue(message.Frame);
 
     // Whoever queues into an idle connection writes it out, on its own thread: most writes complete at once, and
@@ -62,7 +71,8 @@ sealed class EngineConnection : IClientLink
         {
             log.LogWarning("Closing {Client}: it reads too slowly", client?.ToString() ?? sid);
             Close(WebSocketCloseStatus.PolicyViolation, "Too slow");
-            socket.Abort();
+            // Not on this thread: it may hold a room, and what the abort ends would run under it.
+            ThreadPool.UnsafeQueueUserWorkItem(connection => connection.Abort(), this, preferLocal: false);
             return;
         }
         outbox.Enqueue(frame);
@@ -144,7 +154,7 @@ sealed class EngineConnection : IClientLink
         await Task.Delay(Timeout.Infinite, closing.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await CloseSocketAsync();
         if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(1))) != reading)
-            socket.Abort();
+            Abort();
     }
 
     /// <summary>Stops the connection: the writer sends the close frame once what it is sending is out.</summary>

@@ -28,7 +28,7 @@ sealed class EngineEndpoint(GameServer server, ILogger<EngineEndpoint> log)
         var (socket, stream) = await WebSocketUpgrade.AcceptAsync(context);
         using var owned = socket;
         string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        var connection = new EngineConnection(socket, stream, server, log, address);
+        var connection = new EngineConnection(socket, stream, server, log, address) { AbortTransport = context.Abort };
         await connection.RunAsync(context.RequestAborted);
     }
 

@@ -70,7 +70,7 @@ public sealed class TextureDrawingAux
                 }
             }
         }
-        WriteToTexture();
+        WriteToTexture(bottom, top);
     }
 
     /// <summary>Uploads the texture on every frame, at the end of it, for as long as strokes are being drawn.</summary>
@@ -145,10 +145,10 @@ public sealed class TextureDrawingAux
         return new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
     }
 
-    // The texture's rows run from the top.
-    void WriteToTexture()
+    // The texture's rows run from the top. Only the rows a stroke touched are copied.
+    void WriteToTexture(int bottom = 0, int top = int.MaxValue)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = Math.Max(0, bottom); y <= Math.Min(top, Height - 1); y++)
             Array.Copy(pixels, y * Width, texture.Pixels, (Height - 1 - y) * Width, Width);
     }
 

@@ -94,14 +94,19 @@ public static class BuzzerScreen
         return label;
     }
 
+    // Enter or the send control sends the answer at once; what is still unsent goes in when the question ends.
     static Node TypedAnswer(Controller buzzer)
     {
         var field = Theme.Field("Type your answer");
+        field.Submitted += _ => GameRequirements.Reference?.SendTypedAnswer();
         return View(Theme.Card(),
                 Column(20,
                     View(Line(Theme.DisplayLabel("", Theme.Heading, Theme.Amber))).Named("Prefix").FillWidth().Tall(60)
                         .Bind(label => buzzer.textInputPrefix = label),
-                    field.FillWidth().Bind(text => buzzer.textInputField = text))
+                    Row(20,
+                        field.Grow().Bind(text => buzzer.textInputField = text).Node,
+                        Theme.PrimaryButton("Send", () => GameRequirements.Reference?.SendTypedAnswer()).Named("SendAnswer").Wide(240))
+                        .FillWidth().Tall(Theme.FieldHeight))
                     .Fill().Padded(40, 32, 40, 32))
             .Named("TypedAnswer").FillWidth().Tall(280).Bind(card => buzzer.textInputObject = card.Node).Hidden().Node;
     }

@@ -1,5 +1,6 @@
 using Korvex.Controller;
 using Korvex.Scenes;
+using Korvex.Tests.ControllerSession;
 
 namespace Korvex.Tests.Buzzer;
 
@@ -92,6 +93,25 @@ public sealed class BuzzerPressTests : IAsyncLifetime
         rig.Host.Click(Buzzer.headerPauseButton!);
 
         Assert.Equal($$"""{"enum":{{(int)QServerEcho.PAUSEVID}},"gameCode":"ROOMA"}""", rig.LastBody(QServerRequestType.REQUEST_COMM_ECHO));
+    }
+
+    [Fact]
+    public void A_typed_answer_goes_in_with_its_prefix_when_the_question_ends()
+    {
+        StoredSettings.SetInt("TextAnswerMode", 1);
+        StandaloneSpeechHandler.Reference!.prefixes = ["what is"];
+        Buzzer.ToggleBuzzerState(BuzzerState.Buzz);
+        Buzzer.OnBuzzedIn();
+        rig.Host.Step();
+
+        rig.Host.Type("Paris");
+        rig.Host.Press(Key.Space);
+        Assert.Empty(rig.SentTypes);
+        PhoneRig.Receive(QServerEventType.EVENT_QUESTION_OVER);
+
+        Assert.Equal(""""{"usrID":0,"gameCode":"ROOMA","Answer":"What is Paris"}"""", rig.LastBody(QServerRequestType.REQUEST_SUBMIT_ANSWER));
+        Assert.Equal(BuzzerState.Pause, Buzzer.currentState);
+        Assert.False(Buzzer.textInputObject!.IsActive);
     }
 
     [Fact]

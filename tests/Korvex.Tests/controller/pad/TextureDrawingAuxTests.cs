@@ -130,5 +130,18 @@ public sealed class TextureDrawingAuxTests : IDisposable
         Assert.Equal(uploads + 1, drawing.Uploads);
     }
 
+    [Fact]
+    public void A_drawing_saves_as_a_picture_in_the_data_folder()
+    {
+        var drawing = Blank(40, 30);
+        drawing.DrawLine(new(5, 5), new(35, 25), 6);
+        drawing.Texture.Apply();
+
+        drawing.SaveToFile("signature.png");
+
+        var saved = Sprite.Decode(File.ReadAllBytes(Path.Combine(Stage.Platform.Device.DataFolder, "signature.png")));
+        Assert.Equal((40, 30), (saved!.Width, saved.Height));
+    }
+
     sealed class Probe : Component;
 }

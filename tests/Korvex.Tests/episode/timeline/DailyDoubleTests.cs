@@ -25,9 +25,11 @@ public sealed class DailyDoubleTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Each_step_takes_its_frame_and_the_wager_is_claimed_shown_and_ended_by_the_server()
+    public void Each_step_takes_its_frame_and_a_phone_claims_and_wagers_the_daily_double_on_the_server()
     {
         using var scene = PastFirstClue(episode);
+        using var phone = new ScriptedPhone(episode.Server.Settings, "phone-dd");
+        phone.Join(scene.Rig, scene.Room);
         var player = scene.Player;
 
         scene.PlayUntil(OpenWager1 - 1);
@@ -42,20 +44,24 @@ public sealed class DailyDoubleTests : IAsyncLifetime
         Assert.Equal($$"""{"gameCode":"{{scene.Room}}"}""", scene.SentBodies(QServerRequestType.REQUEST_START_SPECIAL_DD_BUZZ_IN).Single());
         Assert.Equal(LoadLevelScript.WAGER_TIMER_DURATION, player.m_questionTimer);
 
-        // The server picked the player: the wager opens for the clue's own round, on a fresh clock.
+        // The phone claims it: the wager opens for the clue's own round, on a fresh clock.
+        scene.Rig.Pump(() => phone.Heard(QServerEventType.EVENT_BEGIN_SPECIAL_DD_BUZZ_IN));
         scene.Host.StepFor(3);
-        MainScreenRig.Receive(QServerEventType.EVENT_SPECIAL_DD_BUZZ_IN_PLAYER_DATA, "{}");
-        Assert.Equal(LoadLevelScript.WAGER_TIMER_DURATION, player.m_questionTimer);
+        phone.Buzz();
+        scene.Rig.Pump(() => scene.Board.Wagers.Count == 1);
         Assert.Equal($$"""{"gameCode":"{{scene.Room}}","type":"DD","round":"T"}""",
             scene.SentBodies(QServerRequestType.REQUEST_WAGER_EVENT_SETUP).Single());
-
-        MainScreenRig.Receive(QServerEventType.RESPONSE_WAGER_EVENT_SETUP, """{"usrID":4,"minWager":5,"maxWager":1000}""");
-        Assert.Equal(4, scene.Board.Wagers.Single().usrID);
+        Assert.Equal(phone.UsrID, scene.Board.Wagers.Single().usrID);
+        Assert.True(player.m_questionTimer > LoadLevelScript.WAGER_TIMER_DURATION - 1);
         Assert.True(player.wagerScreen!.ActiveSelf);
         Assert.Equal("RIVERS", player.wagerScreen.Find<Label>()!.Text);
         Assert.False(player.m_phoneIcon!.ActiveSelf);
 
-        MainScreenRig.Receive(QServerEventType.EVENT_WAGER_OVER);
+        // The server's wager clock runs out, then its collection of the wagers.
+        episode.Clock.Advance(TimeSpan.FromSeconds(LoadLevelScript.WAGER_TIMER_DURATION + 1));
+        scene.Rig.Pump(() => phone.Heard(QServerEventType.EVENT_WAGER_OVER));
+        episode.Clock.Advance(TimeSpan.FromSeconds(1));
+        scene.Rig.Pump(() => player.currentState == State.DEFAULT);
         Assert.Equal(State.DEFAULT, player.currentState);
         Assert.False(player.wagerScreen.ActiveSelf);
         Assert.False(player.clueOverlay.Node.ActiveSelf);

@@ -23,9 +23,13 @@ public sealed class QuestionStateTests : IAsyncLifetime
     static TimelineScene AtFirstClue(TimelineEpisode episode, float latency = 0)
     {
         var scene = new TimelineScene(episode);
-        if (latency > 0)
-            GameManager.Instance.LastLatencyQueue.Enqueue(latency);
         scene.StartPlay();
+        scene.PlayUntil(BuzzerOpen0 - 0.1f);
+        if (latency > 0)
+        {
+            GameManager.Instance.LastLatencyQueue.Clear();
+            GameManager.Instance.LastLatencyQueue.Enqueue(latency);
+        }
         scene.PlayUntil(BuzzerOpen0, () => scene.Player.currentClue == 1);
         return scene;
     }
@@ -33,7 +37,6 @@ public sealed class QuestionStateTests : IAsyncLifetime
     [Fact]
     public void A_buzz_before_the_latency_wait_is_over_is_ignored_and_the_question_opens_after_it()
     {
-        GameManager.Instance.LastLatencyQueue.Clear();
         using var scene = AtFirstClue(episode, latency: 0.5f);
         var player = scene.Player;
         scene.Host.StepFor(0.3f);
@@ -42,7 +45,6 @@ public sealed class QuestionStateTests : IAsyncLifetime
         Assert.Equal(State.DEFAULT, player.currentState);
         scene.Host.StepFor(0.25f);
         Assert.Equal(State.QUESTION, player.currentState);
-        GameManager.Instance.LastLatencyQueue.Clear();
     }
 
     [Fact]
@@ -144,11 +146,21 @@ public sealed class QuestionStateTests : IAsyncLifetime
 
     static string? StoredReport(string dataFolder)
     {
-        string file = Directory.EnumerateFiles(dataFolder, "reports.db", SearchOption.AllDirectories).First();
+        // The service makes its database with the first report it receives.
+        if (Directory.EnumerateFiles(dataFolder, "reports.db", SearchOption.AllDirectories).FirstOrDefault() is not { } file)
+            return null;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly }.ToString());
         connection.Open();
         using var query = connection.CreateCommand();
         query.CommandText = "SELECT report FROM incorrect_responses";
-        return query.ExecuteScalar() as string;
+        try
+        {
+            return query.ExecuteScalar() as string;
+        }
+        catch (SqliteException)
+        {
+            // Made, but its tables not yet.
+            return null;
+        }
     }
 }

@@ -17,6 +17,9 @@ sealed class TimelineEpisode : IAsyncDisposable
 
     public LocalServer Server { get; private set; }
 
+    /// <summary>The server's clock, which moves only when a test moves it.</summary>
+    public FakeTimeProvider Clock { get; } = new(DateTimeOffset.UtcNow);
+
     // A plain clue, a daily double, a substitute clue without sound and the final clue.
     public const float CleanFrame0 = 2, BuzzerOpen0 = 3, ScoreChange0 = 5;
     public const float OpenWager1 = 7, EnterClue1 = 9, BuzzerOpen1 = 10, ScoreChange1 = 12;
@@ -29,15 +32,24 @@ sealed class TimelineEpisode : IAsyncDisposable
     {
         var definition = new JsonObject
         {
-            ["Season"] = 4, ["Episode_num"] = 5746, ["Airdate"] = "2023-02-01", ["VideoUrl"] = "video.mp4",
+            ["Season"] = 4,
+            ["Episode_num"] = 5746,
+            ["Airdate"] = "2023-02-01",
+            ["VideoUrl"] = "video.mp4",
             ["MetaData"] = new JsonObject
             {
-                ["Intro_first_frame"] = Raw(0.5f), ["Trivolo_categories_read"] = Raw(1.5f),
-                ["Commercial_break_1_start"] = 0, ["Commercial_break_1_end"] = Raw(18), ["Interviews_end"] = Raw(19),
-                ["Commercial_break_2_start"] = Raw(40), ["Commercial_break_2_end"] = Raw(45),
-                ["Final_trivolo_open_wager"] = Raw(FinalWager), ["Final_trivolo_music_start"] = Raw(FinalMusic),
+                ["Intro_first_frame"] = Raw(0.5f),
+                ["Trivolo_categories_read"] = Raw(1.5f),
+                ["Commercial_break_1_start"] = 0,
+                ["Commercial_break_1_end"] = Raw(18),
+                ["Interviews_end"] = Raw(19),
+                ["Commercial_break_2_start"] = Raw(40),
+                ["Commercial_break_2_end"] = Raw(45),
+                ["Final_trivolo_open_wager"] = Raw(FinalWager),
+                ["Final_trivolo_music_start"] = Raw(FinalMusic),
                 ["Reveal_winner"] = Raw(Reveal),
-                ["End_game_host_sign_off_picture"] = Raw(SignOffPicture), ["End_game_host_sign_off_audio"] = Raw(SignOffAudio),
+                ["End_game_host_sign_off_picture"] = Raw(SignOffPicture),
+                ["End_game_host_sign_off_audio"] = Raw(SignOffAudio),
             },
             ["Clues"] = new JsonArray(
                 Clue(1, "T", "PLANETS", 200, "The red one", BuzzerOpen0, ScoreChange0, CleanFrame0),
@@ -54,10 +66,18 @@ sealed class TimelineEpisode : IAsyncDisposable
     {
         var clue = new JsonObject
         {
-            ["Clue_round"] = round, ["Order_played"] = order, ["Category"] = category, ["Category_order"] = order,
-            ["Clue_text"] = text, ["Clue_phrase"] = "What is", ["Acceptable_responses"] = "answer" + order,
-            ["Clue_value"] = value, ["Buzzer_open"] = buzzer == 0 ? 0 : Raw(buzzer), ["Change_score"] = score == 0 ? 0 : Raw(score),
-            ["Clean_clue_frame"] = clean == 0 ? 0 : Raw(clean), ["Replacement_first_frame"] = -1,
+            ["Clue_round"] = round,
+            ["Order_played"] = order,
+            ["Category"] = category,
+            ["Category_order"] = order,
+            ["Clue_text"] = text,
+            ["Clue_phrase"] = "What is",
+            ["Acceptable_responses"] = "answer" + order,
+            ["Clue_value"] = value,
+            ["Buzzer_open"] = buzzer == 0 ? 0 : Raw(buzzer),
+            ["Change_score"] = score == 0 ? 0 : Raw(score),
+            ["Clean_clue_frame"] = clean == 0 ? 0 : Raw(clean),
+            ["Replacement_first_frame"] = -1,
         };
         if (dd)
         {
@@ -82,8 +102,9 @@ sealed class TimelineEpisode : IAsyncDisposable
         await File.WriteAllBytesAsync(Path.Combine(folder, "video.mp4"), [1, 2, 3, 4]);
         using (var card = Sprite.Paint(8, 6, canvas => canvas.Clear(SkiaSharp.SKColors.Gold)))
             await File.WriteAllBytesAsync(Path.Combine(folder, "card.png"), card.EncodePng());
+        await File.WriteAllBytesAsync(Path.Combine(folder, "tone.ogg"), Tone.Ogg);
         // The server's own clocks stand still, so only the test ends questions and wagers.
-        library.Server = await LocalServer.StartAsync(library.data.Path, new FakeTimeProvider(DateTimeOffset.UtcNow));
+        library.Server = await LocalServer.StartAsync(library.data.Path, library.Clock);
         return library;
     }
 

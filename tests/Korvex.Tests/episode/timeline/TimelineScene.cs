@@ -16,6 +16,11 @@ sealed class TimelineScene : IDisposable
         Rig = new MainScreenRig(episode.Server.Settings);
         // The room opens first: its start would otherwise hand the player a catalog record this test has no catalog for.
         Room = Rig.OpenRoom(solo);
+        // Keep-alive round trips measured in stepped time say nothing: the latency wait is what a test sets.
+        var session = GameManager.Instance;
+        Rig.Pump(() => session.LastLatencyQueue.Count > 0);
+        session.heartbeat?.Stop();
+        session.LastLatencyQueue.Clear();
         var root = new Node("Game");
         var frame = root.AddChild(new Node("Video frame"));
         VideoFrame = frame.Add(new Animator().State("Big", 1, _ => { }, loop: true).State("Small", 1, _ => { }, loop: true)
@@ -52,6 +57,7 @@ sealed class TimelineScene : IDisposable
             finalTrivScore = root.AddChild(new Node("Final score")).Add<Label>(),
             finalTrivClue = root.AddChild(new Node("Final clue")).Add<Label>(),
             m_timerBarAnimator = AnswerBar(root),
+            m_audioSource = root.AddChild(new Node("Substitute sound")).Add<AudioSource>(),
             timerBorder = Screen(root, "Answer border"),
             m_scoreCardsOld = Cards(),
             m_scoreCardsNew = Cards(),
@@ -61,6 +67,7 @@ sealed class TimelineScene : IDisposable
         Rig.Host.Step();
         Player.LoadLevelDefinition(episode.CatalogRecord());
         Rig.Pump(() => Player.levelDefinition is not null && Stepped.CanPlay);
+        Stepped.DurationMs = 120_000;
     }
 
     public MainScreenRig Rig { get; }
@@ -75,8 +82,12 @@ sealed class TimelineScene : IDisposable
     /// <summary>The seconds of video played so far.</summary>
     public float At => Stepped.PositionMs / 1000;
 
-    /// <summary>Play starts, as it does after the introduction.</summary>
-    public void StartPlay() => Player.EnterDefaultState(null);
+    /// <summary>Play starts, as it does after the introduction: the first substitute clue is fetched, and the broadcast runs.</summary>
+    public void StartPlay()
+    {
+        Player.LoadSubstituteClueAssets(Player.currentClue);
+        Player.EnterDefaultState(null);
+    }
 
     /// <summary>
     /// Steps frames until the timeline has seen the video pass the second given, or, with a condition, until it holds,
@@ -89,7 +100,7 @@ sealed class TimelineScene : IDisposable
         {
             Host.Step();
             if (++frames > 20_000 || (stop is not null && At > seconds + 0.05f))
-                throw new TimeoutException($"The video is at {At} s, past {seconds} s, in {Player.currentState}.");
+                throw new TimeoutException($"The video is at {At} s, waiting for {seconds} s, in {Player.currentState}.");
         }
         // The episode player reads the position before the video steps: it sees the passing a frame later.
         if (stop is null)

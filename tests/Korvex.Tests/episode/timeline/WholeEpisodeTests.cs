@@ -66,9 +66,13 @@ public sealed class WholeEpisodeTests : IAsyncLifetime
         Assert.False(scene.Stepped.IsPlaying);
         Assert.Contains($$"""{"gameCode":"{{scene.Room}}","type":"FQ","round":"FQ"}""",
             scene.SentBodies(QServerRequestType.REQUEST_WAGER_EVENT_SETUP));
-        MainScreenRig.Receive(QServerEventType.RESPONSE_WAGER_EVENT_SETUP, """{"usrID":-1}""");
+        // The server answers with the wager's bounds, and its own wager clock then runs out.
+        int wagers = board.Wagers.Count;
+        scene.Rig.Pump(() => board.Wagers.Count > wagers);
+        Assert.Equal(-1, board.Wagers[^1].usrID);
         Assert.Equal("OCEANS", player.wagerScreen!.Find<Label>()!.Text);
-        MainScreenRig.Receive(QServerEventType.EVENT_WAGER_OVER);
+        episode.Clock.Advance(TimeSpan.FromSeconds(LoadLevelScript.WAGER_TIMER_DURATION + 1));
+        scene.Rig.Pump(() => player.currentState == State.DEFAULT);
         Assert.True(scene.Stepped.IsPlaying);
 
         scene.PlayUntil(FinalMusic, () => player.IsInFQ);
@@ -107,10 +111,13 @@ public sealed class WholeEpisodeTests : IAsyncLifetime
         Assert.Equal("Wagered: " + SharedUtility.GetFormattedScore(400), player.finalTrivWager!.Text);
         scene.Host.StepFor(1);
         Assert.Equal("$0", player.finalTrivScore.Text);
+        // Each answer takes 11 seconds.
         scene.Host.StepFor(5 + 5);
         Assert.Equal(["border", "right"], ana.Calls);
-        Assert.True(scene.Stepped.IsPlaying == false);
-        scene.Host.StepFor(1.5f);
+        Assert.Equal(new Color(0, 1, 0), player.finalTrivAnswer.Color);
+        Assert.Equal("Wagered: " + SharedUtility.GetFormattedScore(1000), player.finalTrivWager.Text);
+        Assert.False(scene.Stepped.IsPlaying);
+        scene.Host.StepFor(6);
         Assert.False(player.finalTrivRevealScreen!.ActiveSelf);
         Assert.True(scene.Stepped.IsPlaying);
 
@@ -128,6 +135,14 @@ public sealed class WholeEpisodeTests : IAsyncLifetime
         scene.PlayUntil(SignOffAudio, () => !scene.Stepped.IsPlaying);
         scene.Host.Step();
         Assert.True(player.audioPlayed);
+
+        // Late words from the server do not start the episode again behind the results.
+        MainScreenRig.Receive(QServerEventType.EVENT_WAGER_OVER);
+        scene.QuestionOver();
+        scene.Host.StepFor(1);
+        Assert.Equal(State.GAME_OVER, player.currentState);
+        Assert.False(scene.Stepped.IsPlaying);
         Assert.Equal(1, board.GamesOver);
+        Assert.Equal(["border", "right", "played", "upload"], ana.Calls);
     }
 }
