@@ -20,6 +20,25 @@ public static class SocketEvent
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>The frame of an event with one argument that is already UTF-8, such as serialised JSON: the same
+    /// bytes as <see cref="FrameUtf8(string, ReadOnlySpan{string})"/> without passing through a string.</summary>
+    public static byte[] FrameUtf8(string name, ReadOnlySpan<byte> utf8Argument)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64 + name.Length + utf8Argument.Length * 11 / 10);
+        var head = buffer.GetSpan(2);
+        head[0] = (byte)'4';
+        head[1] = (byte)'2';
+        buffer.Advance(2);
+        using (var writer = new Utf8JsonWriter(buffer, Writing))
+        {
+            writer.WriteStartArray();
+            writer.WriteStringValue(name);
+            writer.WriteStringValue(utf8Argument);
+            writer.WriteEndArray();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>Writes the frame into a buffer, for senders that reuse one.</summary>
     public static void WriteFrame(IBufferWriter<byte> buffer, string name, ReadOnlySpan<string> arguments)
     {

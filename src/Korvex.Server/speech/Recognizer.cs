@@ -30,7 +30,7 @@ sealed unsafe class Recognizer : IDisposable
         [
             "-hmm", model.AcousticModel, "-dict", model.Dictionary, "-logfn", "/dev/null",
             "-samprate", SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "-vad_postspeech", "50", "-vad_prespeech", "40",
+            "-vad_postspeech", "50",
         ];
         nint config = Sphinx.ParseArguments(0, Sphinx.Arguments(), arguments.Length, arguments, 1);
         if (config == 0)

@@ -23,6 +23,7 @@ public sealed partial class PlayFabManager
         if (sessionID.Length == 0)
         {
             GenerateSessionID();
+            // The id that groups this run's usage reports; it opens nothing, unlike the backend's session ticket.
             KvLog.LogProd(LogTag, "session = " + sessionID);
         }
         data["SessionID"] = sessionID;

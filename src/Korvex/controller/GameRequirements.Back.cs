@@ -7,10 +7,11 @@ public sealed partial class GameRequirements
 {
     public const string LeaveEpisodePopupId = "LeaveEpisode";
 
-    // Escape is the phone's back key: it undoes the topmost thing first.
+    // Escape is the phone's back key: it undoes the topmost thing first. One press has one meaning, so while the
+    // start scene's chooser is on stage its own back key has the press.
     protected override void Update()
     {
-        if (Input.WasPressed(Key.Escape))
+        if (Input.WasPressed(Key.Escape) && !ControllerOrStandalone.Instance.IsAlive())
             BackKey();
     }
 

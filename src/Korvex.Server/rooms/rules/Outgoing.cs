@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Korvex.Protocol.SocketIO;
 
 namespace Korvex.Server.Rooms;
@@ -22,7 +23,7 @@ sealed class Outgoing
     public QServerEventType Type => (QServerEventType)Envelope.eventMsgType;
 
     /// <summary>The WebSocket text frame: the "message" event with the envelope's JSON as its one argument.</summary>
-    public byte[] Frame => frame ??= SocketEvent.FrameUtf8("message", Json.Write(Envelope));
+    public byte[] Frame => frame ??= SocketEvent.FrameUtf8("message", JsonSerializer.SerializeToUtf8Bytes(Envelope, Json.Options));
 
     public static Outgoing Error(QServerEventType type, QServerErrorCode error, string message, object? body = null) =>
         new(type, body, error, message);

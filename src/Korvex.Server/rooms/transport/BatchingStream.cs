@@ -16,6 +16,7 @@ sealed class BatchingStream(Stream inner) : Stream
     ArrayBufferWriter<byte> spare = new(1024);
     int holds;
     bool flushing;
+    TaskCompletionSource? flushed;
     Exception? failure;
 
     /// <summary>Gathers writes until the matching <see cref="ReleaseAsync"/>.</summary>
@@ -45,7 +46,13 @@ sealed class BatchingStream(Stream inner) : Stream
             if (failure is not null)
                 return ValueTask.FromException(new IOException("The connection failed.", failure));
             pending.Write(buffer.Span);
-            if (holds > 0 || flushing)
+            // A write never runs ahead of one that is still going out, so a reader that stalls stalls the writer.
+            if (flushing)
+            {
+                flushed ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                return new ValueTask(flushed.Task);
+            }
+            if (holds > 0)
                 return default;
             flushing = true;
         }
@@ -65,16 +72,25 @@ sealed class BatchingStream(Stream inner) : Stream
             while (true)
             {
                 ArrayBufferWriter<byte> sending;
+                TaskCompletionSource? waiting = null;
+                bool done;
                 lock (gate)
                 {
-                    if (pending.WrittenCount == 0 || holds > 0)
-                    {
-                        flushing = false;
-                        return;
-                    }
+                    done = pending.WrittenCount == 0 || holds > 0;
+                    // Deciding to stop and letting the waiting writers go is one step, so no write is left behind.
+                    if (done)
+                        waiting = Stop();
                     sending = pending;
-                    pending = spare;
-                    spare = sending;
+                    if (!done)
+                    {
+                        pending = spare;
+                        spare = sending;
+                    }
+                }
+                if (done)
+                {
+                    waiting?.TrySetResult();
+                    return;
                 }
                 // No token: a connection that is closing is aborted, which ends a write that hangs.
                 await inner.WriteAsync(sending.WrittenMemory, CancellationToken.None);
@@ -91,13 +107,24 @@ sealed class BatchingStream(Stream inner) : Stream
         }
         catch (Exception error)
         {
+            TaskCompletionSource? waiting;
             lock (gate)
             {
                 failure = error;
-                flushing = false;
+                waiting = Stop();
             }
+            waiting?.TrySetException(new IOException("The connection failed.", error));
             throw;
         }
+    }
+
+    /// <summary>Under the lock: the flush under way ends, and the writers that waited on it are to resume.</summary>
+    TaskCompletionSource? Stop()
+    {
+        flushing = false;
+        var waiting = flushed;
+        flushed = null;
+        return waiting;
     }
 
     public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
