@@ -8,8 +8,8 @@ public sealed partial class GameRequirements
     /// <summary>Places of the room code: three, a dash, and three more.</summary>
     public const int CodeLength = 6;
 
-    const string Place = "\u2217";
-    const string CodeTemplate = "\u2217   \u2217   \u2217   <color=#FFFFFF>-</color>   \u2217   \u2217   \u2217";
+    const string Place = "∗";
+    const string CodeTemplate = "∗   ∗   ∗   <color=#FFFFFF>-</color>   ∗   ∗   ∗";
 
     /// <summary>The code field changed: the display follows and the confirm is usable once all six places are filled.</summary>
     public void FormatGameCode()

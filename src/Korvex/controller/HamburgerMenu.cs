@@ -33,9 +33,9 @@ public sealed class HamburgerMenu : Component
     protected override void OnCreate()
     {
         Instance = this;
-        if (ReadFlag("PowerSaveMode") is { } powerSave)
+        if (ReadFlag("PowerSaveMode", "Conversion of PowerSaveMode to bool failed ") is { } powerSave)
             SetPowerSave(powerSave);
-        if (ReadFlag("TextAnswerMode") is { } textAnswers)
+        if (ReadFlag("TextAnswerMode", "Conversion of TextAnswerMode to bool failed ") is { } textAnswers)
             SetTextAnswerMode(textAnswers);
         if (PlayfabID is not null)
             PlayfabID.Text = "ID: " + RichText.Literal(PlayfabControllerManager.CurrentPlayfabID);
@@ -57,7 +57,7 @@ public sealed class HamburgerMenu : Component
     }
 
     // A stored flag that is no number is left as it is, and the menu goes on with the rest of its set-up.
-    static bool? ReadFlag(string key)
+    static bool? ReadFlag(string key, string failure)
     {
         try
         {
@@ -65,7 +65,7 @@ public sealed class HamburgerMenu : Component
         }
         catch (Exception error) when (error is FormatException or OverflowException)
         {
-            KvLog.LogError("Conversion of " + key + " to bool failed " + error.Message);
+            KvLog.LogError(failure + error.Message);
             return null;
         }
     }

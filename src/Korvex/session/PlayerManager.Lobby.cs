@@ -65,6 +65,15 @@ public sealed partial class PlayerManager
             gameCode?.Node.SetActive(false);
     }
 
+    /// <summary>The lobby's way in for another phone: the room code shows, and the server is asked about recent players.</summary>
+    public void AllowOtherPlayers()
+    {
+        if (numPlayers == 0)
+            SetInstruction(instructionEnterCode);
+        gameCode?.Node.SetActive(true);
+        GameManager.Instance.RequestCheckForConnectedUniqueIDs();
+    }
+
     /// <summary>Shows the panels of the seats in use.</summary>
     public void AddPlayerSlots()
     {

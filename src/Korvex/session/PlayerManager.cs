@@ -51,6 +51,8 @@ public sealed partial class PlayerManager : Component
         session.OnPlayerScoreReceived += ScoreReceived;
         session.OnPlayerLeft += PlayerLeft;
         session.OnPlayerReconnect += PlayerReconnected;
+        session.OnQuestionOver += QuestionEnded;
+        session.OnNewWager += PlayerWagered;
     }
 
     protected override void OnDestroy()
@@ -66,6 +68,8 @@ public sealed partial class PlayerManager : Component
         session.OnPlayerScoreReceived -= ScoreReceived;
         session.OnPlayerLeft -= PlayerLeft;
         session.OnPlayerReconnect -= PlayerReconnected;
+        session.OnQuestionOver -= QuestionEnded;
+        session.OnNewWager -= PlayerWagered;
     }
 
     /// <summary>Seat s's account id for every seated player, "" for the other seats.</summary>

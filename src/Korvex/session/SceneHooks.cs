@@ -12,6 +12,9 @@ public interface IEpisodeControls
     /// <summary>The solo lobby's hint that the seated player should sign.</summary>
     void ShowEnterSignatureScreen();
 
+    /// <summary>Every seated player has signed: the hint goes away.</summary>
+    void HideEnterSignatureText();
+
     /// <summary>A player who was away is back.</summary>
     void PlayerJoined(QServerPlayerData player);
 }

@@ -29,6 +29,13 @@ public class FramingTests
     [InlineData("5x-[]")]
     public void MalformedPacketsAreRefused(string text) => Assert.False(SocketPacket.TryParse(text, out _));
 
+    [Theory]
+    [InlineData("{\"eventMsg\":\"{\\\"gameCode\\\":\\\"AB12\\\"}\"}")]
+    [InlineData("Crème brûlée <b>&</b> 'quoted' \u2217 \U0001F600 tab\tnew\nline \u0001")]
+    [InlineData("")]
+    public void AnArgumentAlreadyInUtf8IsFramedByteForByteLikeText(string argument) =>
+        Assert.Equal(SocketEvent.FrameUtf8("message", argument), SocketEvent.FrameUtf8("message", System.Text.Encoding.UTF8.GetBytes(argument)));
+
     [Fact]
     public void EventsCarryTextArgumentsEscapedAndReadBackAnyArgumentAsText()
     {

@@ -33,7 +33,8 @@ public sealed class RoomJoinTests : IAsyncLifetime
         var session = PhoneRig.Session;
         Assert.Equal((room, room, 0, false), (session.gameCode, session.GameCodeLastSuccess, session.usrID, session.ControllerReconnect));
         Assert.True(PhoneRig.Screens.joinRoomEnabled);
-        Assert.True(PhoneRig.Screens.SignaturePad!.IsActive);
+        // The pad is laid out for a step before it shows, so that it knows its size.
+        phone.Pump(() => PhoneRig.Screens.SignaturePad!.IsActive);
         Assert.False(PhoneRig.Screens.CodeEntry!.IsActive);
         Assert.Equal($$"""{"gameCode":"{{room}}","uniqueID":"{{PhoneRig.PlayerId}}","secondaryIDType":0,"secondaryID":-1}""",
             phone.LastBody(QServerRequestType.REQUEST_JOIN_ROOM));

@@ -114,4 +114,20 @@ public sealed class MenuTests
         Assert.True(screens.facebookPromptScreen.IsActive);
         Assert.False(StoredSettings.Has(GameRequirements.FacebookPrompt2Key));
     }
+
+    [Fact]
+    public void Only_an_xfinity_sign_in_is_handed_its_pending_prompt_and_the_photo_prompts_come_before_the_review()
+    {
+        using var rig = new ScreensRig();
+        var screens = ScreensRig.Screens;
+        StoredSettings.SetInt(GameRequirements.ReviewAppKey, 0);
+        StoredSettings.SetInt(GameRequirements.FacebookPrompt2Key, 0);
+
+        Assert.Null(screens.GetFBReviewPrompt(KvLoginType.none));
+        Assert.Equal(nameof(GameRequirements.FaceBookPrompt2), screens.GetFBReviewPrompt(KvLoginType.xfinity)!.Method.Name);
+        StoredSettings.Delete(GameRequirements.FacebookPrompt2Key);
+        Assert.Equal(nameof(GameRequirements.AppReview), screens.GetFBReviewPrompt(KvLoginType.xfinity)!.Method.Name);
+        StoredSettings.Delete(GameRequirements.ReviewAppKey);
+        Assert.Null(screens.GetFBReviewPrompt(KvLoginType.xfinity));
+    }
 }
