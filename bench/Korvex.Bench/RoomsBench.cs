@@ -89,8 +89,15 @@ sealed class RoomsBench : IBenchmark
             return;
         long all = cores >= 63 ? long.MaxValue : (1L << cores) - 1;
         long serverCores = (1L << (cores / 2)) - 1;
-        server.Affinity = (nint)serverCores;
-        bench.ProcessorAffinity = (nint)(all & ~serverCores);
+        try
+        {
+            server.Affinity = (nint)serverCores;
+            bench.ProcessorAffinity = (nint)(all & ~serverCores);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // This machine does not let the cores be chosen (a container's CPU set, say): share them.
+        }
     }
 
     /// <summary>The services' executable on a free loopback port, with a fresh data folder.</summary>

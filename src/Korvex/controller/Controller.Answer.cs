@@ -16,6 +16,8 @@ public sealed partial class Controller
         }
         ToggleBuzzerState(BuzzerState.Speaking);
         RunTimer(recordDuration);
+        if (StandaloneSpeechHandler.Reference is { IsDestroyed: false } speech)
+            StartTask(speech.RecordForSeconds(recordDuration));
     }
 
     // The ring empties over the time the microphone listens, going from green through yellow to red.

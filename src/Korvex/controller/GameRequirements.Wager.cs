@@ -4,6 +4,9 @@ namespace Korvex.Controller;
 
 public sealed partial class GameRequirements
 {
+    /// <summary>Seconds of listening for a spoken wager.</summary>
+    const float WagerRecordSeconds = 3.5f;
+
     public void StartWager(int minWager, int maxWager)
     {
         (currMinWager, currMaxWager) = (minWager, maxWager);
@@ -16,6 +19,8 @@ public sealed partial class GameRequirements
         if (slider is not null)
             (slider.Min, slider.Max, slider.Value) = (minWager, maxWager, minWager);
         UpdateCurrentValue();
+        if (StandaloneSpeechHandler.Reference is { IsDestroyed: false } speech)
+            StartTask(speech.RecordForSeconds(WagerRecordSeconds));
         WagerScreen?.SetActive(true);
         if (slider is not null)
             EventSystem.Select(slider);

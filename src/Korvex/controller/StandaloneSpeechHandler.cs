@@ -12,6 +12,8 @@ public sealed partial class StandaloneSpeechHandler : Component
     /// <summary>The answer prefixes of the current clue, lower case.</summary>
     public string[] prefixes = [];
 
+    const float DefaultRecordSeconds = 10;
+
     /// <summary>Offers to try once more after the speech service failed, counting down the seconds left to do so.</summary>
     public IEnumerator DisplaySpeechRetryPopup()
     {
@@ -22,6 +24,16 @@ public sealed partial class StandaloneSpeechHandler : Component
             ["Retry"] = () =>
             {
                 StandaloneManager.Instance.ResetResonseTimer();
+                // The retry is a whole new answer, timed like the first.
+                if (Controller.Reference is { IsDestroyed: false } buzzer)
+                {
+                    buzzer.ToggleBuzzerState(BuzzerState.Speaking);
+                    StartTask(RecordForSeconds(buzzer.recordDuration));
+                }
+                else
+                {
+                    StartTask(RecordForSeconds(DefaultRecordSeconds));
+                }
                 popup?.ClosePopup(false);
             },
         }, isError: true);

@@ -61,6 +61,7 @@ public sealed partial class LoadLevelScript : Component
         session.OnWagerEventResponse += DisplayWagerScreen;
         session.OnDDBuzzIn += StartDailyDoubleWager;
         session.OnWagerOver += WagerOver;
+        SubscribePlayback(session);
         if (m_playerSeeker?._mediaPlayer is { } video)
             video.Events += CheckIfMediaError;
         PlayFabManager.Instance.ResetPlayfabErrorFlag();
@@ -83,6 +84,7 @@ public sealed partial class LoadLevelScript : Component
             session.OnWagerEventResponse -= DisplayWagerScreen;
             session.OnDDBuzzIn -= StartDailyDoubleWager;
             session.OnWagerOver -= WagerOver;
+            UnsubscribePlayback(session);
         }
         if (m_playerSeeker?._mediaPlayer is { } video)
             video.Events -= CheckIfMediaError;

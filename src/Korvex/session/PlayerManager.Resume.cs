@@ -59,10 +59,11 @@ public sealed partial class PlayerManager
             ["Start Over"] = () => Resume(level, [], 0, AnalyticEventsWrapper.OnEpisodeStartOver()),
             ["Resume"] = () => Resume(level, totals, last, AnalyticEventsWrapper.OnEpisodeResume()),
         };
-        popups.CreatePopupFromData(resumeEpisodePopup, ResumePopup, buttons)
+        var popup = popups.CreatePopupFromData(resumeEpisodePopup, ResumePopup)
             .SetDetails("It looks like you've played this episode before. Would you like to resume from question "
-                + (totals.Count + 1).ToString(CultureInfo.InvariantCulture) + " with " + ResumeTotalText(last) + "?")
-            .SelectLastButton();
+                + (totals.Count + 1).ToString(CultureInfo.InvariantCulture) + " with " + ResumeTotalText(last) + "?");
+        popup.AddNewButtons(buttons, setUpDefaultNavigation: false, clickAnywhere: false);
+        popup.SetUpInitialNavigation(firstSelected: false);
     }
 
     void Resume(LoadLevelScript level, List<int> totals, int total, Dictionary<string, object> report)

@@ -1,6 +1,6 @@
 using Korvex.Backend;
-using Korvex.Episode.Models;
 using Korvex.Clients.Backend;
+using Korvex.Episode.Models;
 
 namespace Korvex.Session;
 
@@ -12,21 +12,28 @@ public sealed partial class PlayerUI
     /// <summary>Comm-string value of an engagement event the phones record.</summary>
     const int EngagementEvent = 23;
 
-    // A daily double is "true" when the player staked everything and doubled it.
     static void AwardRoundBadges(string? clueType, int old, int updated, string uniqueID)
+    {
+        foreach (string badge in RoundBadges(clueType, old, updated))
+            Award(uniqueID, badge);
+    }
+
+    // A daily double is "true" when the player staked everything and doubled it; any final clue played counts as an
+    // episode played.
+    public static IEnumerable<string> RoundBadges(string? clueType, int old, int updated)
     {
         if (clueType == LevelClue.DailyDouble)
         {
             if (old > 0 && updated == old * 2)
-                Award(uniqueID, "TrueDailyDouble_1");
+                yield return "TrueDailyDouble_1";
             if (updated > old)
-                Award(uniqueID, "DailyDouble_1");
+                yield return "DailyDouble_1";
         }
         else if (clueType == LevelClue.FinalRound)
         {
             if (updated > old)
-                Award(uniqueID, "FinalTrivolo_1");
-            Award(uniqueID, "PlayYour1stEpisode_1");
+                yield return "FinalTrivolo_1";
+            yield return "PlayYour1stEpisode_1";
         }
     }
 

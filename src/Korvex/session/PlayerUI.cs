@@ -65,17 +65,24 @@ public sealed partial class PlayerUI : Component, IPlayerPanel, IRevealPanel
     protected override void OnCreate()
     {
         if (m_avatar is { } avatar)
-            (m_defaultScale, m_defaultPosition) = (avatar.Node.Scale, avatar.Node.WorldPosition);
+            m_defaultScale = avatar.Node.Scale;
         m_canvasFader ??= Node.Get<CanvasGroupFader>() ?? Node.Add<CanvasGroupFader>();
         m_audio ??= Node.Get<AudioSource>() ?? Node.Add<AudioSource>();
     }
 
-    protected override void OnStart() => m_videoManager ??= Stage.Find<LoadLevelScript>();
+    // The avatar's place is known once the scoreboard has been laid out.
+    protected override void OnStart()
+    {
+        m_videoManager ??= Stage.Find<LoadLevelScript>();
+        if (m_avatar is { } avatar)
+            m_defaultPosition = avatar.Node.WorldPosition;
+    }
 
     public void Show()
     {
         Node.SetActive(true);
-        m_panel?.Color = Color.White;
+        // The card is drawn in its own colours; showing it makes it fully opaque.
+        m_panel?.Color = m_panel.Color.WithAlpha(1);
     }
 
     public void Hide() => Node.SetActive(false);

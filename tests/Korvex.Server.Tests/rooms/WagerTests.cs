@@ -113,6 +113,8 @@ public class WagerTests
         Assert.Single(phones[1].Of(EVENT_FQ_TIME_UP));
         phones[1].Answer(code, "What is Zambia?");
         rooms.Advance(1);
+        Assert.Equal(2, main.Of(EVENT_FQ_ANSWER).Count);
+        rooms.Advance(2);
 
         var answers = main.Of(EVENT_FQ_ANSWER).Select(e => Json.Read<QServerAnswerData>(e.eventMsg)).OrderBy(a => a.usrID).ToList();
         Assert.Equal([(0, true, 2000), (1, false, 1000), (2, false, -400)], answers.Select(a => (a.usrID, a.correct, a.prevScore)));

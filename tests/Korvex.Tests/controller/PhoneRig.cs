@@ -22,9 +22,10 @@ sealed class PhoneRig : IDisposable
     public readonly List<(QServerRequestType Type, string Body)> Sent = [];
     public readonly RecordingBackend Events = new();
 
-    public PhoneRig(KorvexSettings? server = null, string? dataFolder = null, string playerId = PlayerId)
+    public PhoneRig(KorvexSettings? server = null, string? dataFolder = null, string playerId = PlayerId,
+        SampleMicrophone? microphone = null)
     {
-        Host = HeadlessHost.Controller(dataFolder);
+        Host = new HeadlessHost(new(1080, 1920), dataFolder, microphone);
         AnalyticsManager.Backend = Events;
         if (server is not null)
             Network.websocketList = WebSocketURLs.From(server.GameServers);

@@ -44,7 +44,13 @@ public sealed class SignInFlowTests
         Assert.Equal("none", StoredSettings.GetString(LoginManager.LoginTypeKey));
         Assert.Equal("ann@example.org", SignInScene.Holder.DisplayName);
 
+        // The name goes up beside the welcome, and the backend answers calls in any order: ask until it is there.
         var published = scene.Published("Name");
+        for (int tries = 0; tries < 50 && published is null; tries++)
+        {
+            scene.Settle(100);
+            published = scene.Published("Name");
+        }
         Assert.Equal(("ann@example.org", UserDataPermission.Public), (published?.Value, published?.Permission));
 
         // The hand-over waits on the welcome, then joins the lobby and enters controller mode.

@@ -48,12 +48,15 @@ sealed partial class Room
         SendScore(seat);
     }
 
-    // Those still typing hear that time is up and send what they have.
+    // Those still typing hear that time is up and send what they have. The developers' console sends its players'
+    // answers two seconds after the round's 30, on its own clock, so the round waits a little longer than a clue.
+    public static readonly TimeSpan FinalGrace = TimeSpan.FromSeconds(3);
+
     void FinalTimeUp()
     {
         foreach (var seat in seats.Where(seat => !finalAnswered.Contains(seat)))
             ToSeat(seat, new Outgoing(QServerEventType.EVENT_FQ_TIME_UP, new { gameCode = Code }), "final-time-up", stageId);
-        After(TypedGrace, FinishFinal);
+        After(FinalGrace, FinishFinal);
     }
 
     void FinishFinal()

@@ -80,6 +80,45 @@ public static class PlayerPanels
             .Named("Seat" + (seat + 1)).Sized(PanelWidth, PanelHeight).Hidden().With(panel);
     }
 
+    /// <summary>The wager screen's rows, one a seat, top to bottom in score order; each hidden until filled.</summary>
+    public static Node WagerRows(PlayerManager players) =>
+        Column(24, Enumerable.Range(0, players.m_maxPlayers).Select(row => WagerRow(players, row))).Named("WagerRows");
+
+    static Node WagerRow(PlayerManager players, int row)
+    {
+        var avatar = new Picture(UserContentData.DefaultProfilePic) { PreserveAspect = true, RaycastTarget = false };
+        var name = Theme.DisplayLabel("", 36);
+        name.Align = TextAlign.MiddleLeft;
+        name.MaxLines = 1;
+        name.BestFit = true;
+        var total = Theme.DisplayLabel("", 32, Color.White);
+        total.Align = TextAlign.MiddleRight;
+        total.Wrap = false;
+        var signature = new Picture { PreserveAspect = true, RaycastTarget = false };
+        var border = View(new Picture(BuzzRing) { RaycastTarget = false }).Named("Border").Fill().Floating().Inset(-Rim).Hidden().Node;
+        var root = Stack(
+                border,
+                View(Theme.Card()).Named("Card").Fill().Floating().Node,
+                Row(28, Align.Center,
+                        View(avatar).Named("Avatar").Sized(96).Node,
+                        Stack(View(name).Named("Name").Fill().Node, View(signature).Named("Signature").Fill().Hidden().Node)
+                            .Named("Who").Tall(64).Grow(),
+                        View(total).Named("Total").Sized(300, 64).Node)
+                    .Fill().Padded(28, 16, 36, 16))
+            .Named("Row" + (row + 1)).Sized(PanelWidth * 1.6f, 128).Hidden();
+        players.wagerRows[row] = new WagerRow
+        {
+            Root = root,
+            Avatar = avatar,
+            Total = total,
+            Name = name,
+            Signature = signature,
+            Border = border,
+            BaseFontSize = total.FontSize,
+        };
+        return root;
+    }
+
     static Picture Flash(Color color) => new(color.WithAlpha(0.55f)) { CornerRadius = Theme.CardRadius, RaycastTarget = false };
 
     static Sprite BuzzRing => buzz ??= Ring(Theme.Amber, Theme.AmberLight);
