@@ -4,7 +4,7 @@ set -euo pipefail
 source "$(dirname "$0")/scripts/prepare.sh"
 cd "$KORVEX_ROOT"
 
-korvex_install "${KORVEX_PACKAGES[@]}" xvfb xauth xdotool
+korvex_install "${KORVEX_PACKAGES[@]}" xvfb xauth xdotool imagemagick
 korvex_require_dotnet
 
 dotnet restore Korvex.slnx -v quiet

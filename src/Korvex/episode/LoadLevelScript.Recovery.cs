@@ -153,7 +153,9 @@ public sealed partial class LoadLevelScript
     public IEnumerator ControllerDisconnectedTask()
     {
         var popups = PopupManager.Instance;
-        if (Roster is not { } seats || playersDisconnected < seats.numPlayers || popups.IsPopupActive(RoomDisconnectPopup))
+        // A seat still connected, or no seat at all, leaves nobody to wait for.
+        if (Roster is not { numPlayers: > 0 } seats || playersDisconnected < seats.numPlayers
+            || popups.IsPopupActive(RoomDisconnectPopup))
             yield break;
         popups.ClosePopupIfActive(ControllerDisconnectPopup);
         popups.ClosePopupIfActive(DefaultQuitPopup);

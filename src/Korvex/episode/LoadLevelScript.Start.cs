@@ -19,11 +19,10 @@ public sealed partial class LoadLevelScript : IEpisodeControls
     /// <summary>How long the disclaimer stays before play may start.</summary>
     public float disclaimerSeconds = 5;
 
-    public void StartGame() => StartTask(PlayerIntroduction());
-
-    void StartingGame()
+    /// <summary>The lobby's start: the room closes to newcomers and the introduction begins.</summary>
+    public void StartGame()
     {
-        StartGame();
+        StartTask(PlayerIntroduction());
         GameManager.Instance.RequestNoNewPlayers();
         lobbyScreen?.Node.SetActive(false);
         lobbyScreen?.Node.Destroy();
@@ -154,7 +153,7 @@ public sealed partial class LoadLevelScript : IEpisodeControls
         session.ReceivedVideoControlData += ReceiveControlEnum;
         session.OnRoomDied += DecideRoomDiedEvent;
         session.OnPlayerLeft += ControllerDisconnected;
-        session.GameStarted += StartingGame;
+        session.GameStarted += StartGame;
         PopupManager.Instance.OnPopUpCreated += PopUpCreated;
         PopupManager.Instance.OnPopUpClosedOrRemoved += PopUpRemoved;
     }
@@ -164,7 +163,7 @@ public sealed partial class LoadLevelScript : IEpisodeControls
         session.ReceivedVideoControlData -= ReceiveControlEnum;
         session.OnRoomDied -= DecideRoomDiedEvent;
         session.OnPlayerLeft -= ControllerDisconnected;
-        session.GameStarted -= StartingGame;
+        session.GameStarted -= StartGame;
         if (PopupManager.alreadyInstantiated)
         {
             PopupManager.Instance.OnPopUpCreated -= PopUpCreated;

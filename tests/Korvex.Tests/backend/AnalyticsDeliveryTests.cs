@@ -35,10 +35,12 @@ public sealed class AnalyticsDeliveryTests
                 using var connection = database.Open();
                 return [.. connection.Query<(string, string)>("SELECT category, action FROM collector_hits")];
             }
-            scene.RunUntil(() => Hits().Length > 0 && accounts.Events(playerId).Any(e => e.Name != "game_launched"));
-
+            // Other events of the start may arrive first; wait for this one on both roads.
             var sent = AnalyticEventsWrapper.OnChooseGameplayMode(true);
             string name = $"{sent["ec"]}_{sent["ea"]}";
+            scene.RunUntil(() => Hits().Contains((sent["ec"].ToString()!, sent["ea"].ToString()!))
+                && accounts.Events(playerId).Any(e => e.Name == name));
+
             Assert.Contains((sent["ec"].ToString()!, sent["ea"].ToString()!), Hits());
             var (_, body) = Assert.Single(accounts.Events(playerId), e => e.Name == name);
             Assert.Contains("\"PlatformSource\":\"MAINSCREEN\"", body, StringComparison.Ordinal);

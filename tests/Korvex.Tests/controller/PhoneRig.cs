@@ -210,7 +210,8 @@ sealed class TvClient : IDisposable
         thread.Dispose();
     }
 
-    List<QServerEventEnvelope> Received()
+    /// <summary>Everything the server sent this connection so far, in order.</summary>
+    public List<QServerEventEnvelope> Received()
     {
         lock (received)
             return [.. received];

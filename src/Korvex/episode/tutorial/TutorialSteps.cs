@@ -54,6 +54,9 @@ public sealed class TutorialSteps : Component
             prevStepButton.OnClick -= PreviousTip;
     }
 
+    /// <summary>The names of a slide's text and picture elements.</summary>
+    public const string CaptionName = "Caption", PictureName = "Picture";
+
     /// <summary>A slide's content: hidden when it is not shown, faded as it comes and goes.</summary>
     static Node Content(Node slide) => slide.Children.Count > 0 ? slide.Children[0] : slide;
 
@@ -67,9 +70,9 @@ public sealed class TutorialSteps : Component
             if (node.Parent != Node)
                 node.SetParent(Node);
             tutorialSteps.Add(node);
-            if (node.Find<Label>(includeInactive: true) is { } title)
+            if (node.Find(CaptionName, includeInactive: true)?.Get<Label>() is { } title)
                 title.Text = RichText.Literal(slide.title);
-            if (node.Find<Picture>(includeInactive: true) is { } picture)
+            if (node.Find(PictureName, includeInactive: true)?.Get<Picture>() is { } picture)
             {
                 if (slide.texture is not null)
                     picture.Sprite = slide.texture;
@@ -99,8 +102,8 @@ public sealed class TutorialSteps : Component
     {
         var slide = new Node("Slide");
         var content = slide.AddChild(new Node("Content"));
-        content.AddChild(new Node("Picture")).Add<Picture>();
-        content.AddChild(new Node("Caption")).Add<Label>();
+        content.AddChild(new Node(PictureName)).Add<Picture>();
+        content.AddChild(new Node(CaptionName)).Add<Label>();
         return slide;
     }
 

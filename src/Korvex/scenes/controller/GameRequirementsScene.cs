@@ -45,7 +45,7 @@ public static class GameRequirementsScene
                 PhotoPrompt.Build(screens),
                 SideMenu.Build(menu, screens),
                 ControllerHeader.MenuToggle(menu),
-                new Node("Speech").With(new StandaloneSpeechHandler()))
+                new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack }))
             .With(screens, menu);
         return scene;
     }

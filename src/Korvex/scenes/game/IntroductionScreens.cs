@@ -9,7 +9,7 @@ namespace Korvex.Scenes;
 /// </summary>
 public static class IntroductionScreens
 {
-    public const string TutorialTitle = "How to Play", SkipText = "Skip", StartText = "Loading…", MeetThePlayers = "Meet the Players";
+    public const string TutorialTitle = "How to Play", SkipText = "Skip", StartText = "Let's Play!", MeetThePlayers = "Meet the Players";
     public const string DisclaimerNote = "";
 
     /// <summary>The tutorial: slides in the middle, the arrows beside them, dots below, skip and start along the bottom.</summary>
@@ -29,6 +29,9 @@ public static class IntroductionScreens
         var next = Theme.Button("›", null, fontSize: Theme.Title).Named("Next").Wide(120);
         carousel.prevStepButton = previous.Get<Button>();
         carousel.nextStepButton = next.Get<Button>();
+        // The dots follow the slides.
+        carousel.prevStepButton!.OnClick += dots.PrevPage;
+        carousel.nextStepButton!.OnClick += dots.NextPage;
 
         var slides = Stack().Named("Slides").Sized(TutorialSlideView.Width, TutorialSlideView.Height).With(carousel, carousel.stepPooler);
         var screen = Stack(

@@ -1,3 +1,4 @@
+using Korvex.Episode;
 using static Korvex.Engine.Containers;
 
 namespace Korvex.Scenes;
@@ -14,8 +15,8 @@ public static class TutorialSlideView
         var picture = new Picture { PreserveAspect = true, CornerRadius = 24, RaycastTarget = false };
         var content = View(Theme.Card(),
                 Column(28, Align.Stretch,
-                    View(picture).Named("Picture").Grow().Node,
-                    View(caption).Named("Caption").Tall(110).Node).Fill().Padded(40, 36, 40, 30))
+                    View(picture).Named(TutorialSteps.PictureName).Grow().Node,
+                    View(caption).Named(TutorialSteps.CaptionName).Tall(110).Node).Fill().Padded(40, 36, 40, 30))
             .Named("Content").Fill().Node;
         return Stack(content).Named("Slide").At(Anchor.Center).Sized(Width, Height);
     }

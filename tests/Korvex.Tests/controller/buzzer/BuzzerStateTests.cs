@@ -115,6 +115,9 @@ public sealed class BuzzerStateTests : IAsyncLifetime
     public void A_won_buzz_by_voice_runs_the_timer_ring_from_green_through_yellow_to_red()
     {
         StoredSettings.SetInt("TextAnswerMode", 0);
+        // The ring alone: with no speech client the phone would fall back to the typed answer.
+        StandaloneSpeechHandler.Reference!.Node.Destroy();
+        rig.Host.Step();
         Buzzer.ToggleBuzzerState(BuzzerState.Buzz);
 
         Buzzer.OnBuzzedIn();

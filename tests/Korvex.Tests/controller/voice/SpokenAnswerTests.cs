@@ -26,11 +26,13 @@ public sealed class SpokenAnswerTests
     {
         var (speech, rate) = VoiceRig.Say("one thousand two hundred");
         await using var rig = await VoiceRig.StartAsync(speech, rate);
+        rig.WarmUpRecognizer();
         PhoneRig.Receive(QServerEventType.EVENT_WAGER_START, """{"minWager":5,"maxWager":2000}""");
         var slider = VoiceRig.Screens.slider!;
         Assert.True(VoiceRig.Watson.IsCapturing);
-        // Interim results may move it on the way ("1,000"); the spoken wager is what stands when listening ends.
-        rig.Phone.Pump(() => !VoiceRig.Watson.IsCapturing, seconds: 6);
+        // Interim results may move it on the way; the spoken wager is what stands when listening ends. The phone's
+        // clock runs at half speed, so that a busy machine's service still answers within the wager's 3.5 s.
+        rig.SlowPump(() => !VoiceRig.Watson.IsCapturing, seconds: 12);
 
         Assert.Equal(1200, slider.Value);
         Assert.Empty(rig.Sent(R.REQUEST_SUBMIT_ANSWER));

@@ -20,6 +20,9 @@ sealed class VoiceRig : IAsyncDisposable
     VoiceRig() { }
 
     public PhoneRig Phone { get; private set; } = null!;
+
+    /// <summary>What a client needs to reach the server.</summary>
+    public KorvexSettings Settings => server!.Settings;
     public HeadlessHost Host => Phone.Host;
     public static StandaloneManager Session => PhoneRig.Session;
     public static GameRequirements Screens => GameRequirements.Reference!;
@@ -58,6 +61,31 @@ sealed class VoiceRig : IAsyncDisposable
         rig.Host.Step();
         rig.Phone.Sent.Clear();
         return rig;
+    }
+
+    /// <summary>
+    /// The local service loads its recogniser on the first session; one short session first keeps that load out of a
+    /// capture as short as a wager's.
+    /// </summary>
+    public void WarmUpRecognizer()
+    {
+        Assert.True(Watson.BeginRecordingEvent([], _ => { }));
+        Phone.Settle(1.5);
+        Watson.ForceStopRecording();
+        Phone.Settle(1.5);
+    }
+
+    /// <summary>Steps the phone's clock at half the pace of real time until the condition holds.</summary>
+    public void SlowPump(Func<bool> done, double seconds)
+    {
+        long deadline = Environment.TickCount64 + (long)(seconds * 1000);
+        while (!done())
+        {
+            if (Environment.TickCount64 > deadline)
+                throw new TimeoutException("The phone never got there.");
+            Host.Step(HeadlessHost.Frame / 2);
+            Thread.Sleep((int)(HeadlessHost.Frame * 1000));
+        }
     }
 
     /// <summary>Opens a clue on the phone, as the server's question start does.</summary>

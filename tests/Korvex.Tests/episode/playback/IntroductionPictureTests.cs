@@ -5,7 +5,7 @@ using Korvex.Session;
 
 namespace Korvex.Tests.EpisodePlayer;
 
-/// <summary>Pictures of the tutorial, the disclaimer and the phones-away popup, drawn as the sofa sees them.</summary>
+/// <summary>Pictures of the tutorial and the disclaimer, drawn as the sofa sees them.</summary>
 public sealed class IntroductionPictureTests : IAsyncLifetime
 {
     TimelineEpisode episode = null!;
@@ -41,8 +41,6 @@ public sealed class IntroductionPictureTests : IAsyncLifetime
 
         scene.Host.StepFor(5);
         level.QuitGameDialog();
-        scene.Host.StepFor(0.5f);
-        scene.Host.SavePng(Repository.ScreenPicture("game-quit-question"));
         Assert.True(Korvex.UI.PopupManager.Instance.IsPopupActive(LoadLevelScript.DefaultQuitPopup));
         Assert.True(GameManager.Instance.canPause);
     }

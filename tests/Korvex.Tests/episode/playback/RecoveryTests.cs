@@ -1,7 +1,7 @@
+using Korvex.Core;
 using Korvex.Episode;
 using Korvex.Session;
 using Korvex.Tests.GameSession;
-using Korvex.Core;
 using Korvex.UI;
 
 namespace Korvex.Tests.EpisodePlayer;
@@ -61,6 +61,11 @@ public sealed class RecoveryTests : IAsyncLifetime
         Assert.Equal(1, player.playersDisconnected);
         Assert.Equal(2, popup.currentButtonsInPopup.Count);
         Assert.Contains("Click resume", popup.detailsText.Text, StringComparison.Ordinal);
+        // The bare rig draws its debug and lobby texts over everything: they are left out of the picture.
+        scene.Host.StepFor(0.6f);
+        (player.Node.Opacity, MainScreenRig.Roster.Node.Opacity) = (0, 0);
+        scene.Host.SavePng(Repository.ScreenPicture("game-phones-away"));
+        (player.Node.Opacity, MainScreenRig.Roster.Node.Opacity) = (1, 1);
 
         // The pause asked for through the room has gone out; "Resume" plays on without Otto.
         scene.Rig.Pump(() => scene.VideoControls().Contains((int)QServerEcho.PAUSEVID));
