@@ -72,7 +72,12 @@ public sealed partial class PlayFabManager
         {
             PlayFabId = playfabID,
             ProfileConstraints = new() { ShowAvatarUrl = true },
-        }, profile => found(profile.PlayerProfile?.AvatarUrl ?? ""), error => KvLog.LogError(LogTag, error.GenerateErrorReport()));
+        }, profile => found(profile.PlayerProfile?.AvatarUrl ?? ""), error =>
+        {
+            // A player the backend cannot find still sits in the room: they get the default picture.
+            KvLog.LogError(LogTag, error.GenerateErrorReport());
+            found("");
+        });
 
     /// <summary>Forgets the player's friends, name, id and picture.</summary>
     public void ClearSocialData()

@@ -11,6 +11,7 @@ public static class SceneCatalog
         SceneLoader.Register(GameRequirementsScene.Name, GameRequirementsScene.Build);
         SceneLoader.Register(KorvexLoginScene.Name, KorvexLoginScene.Build);
         SceneLoader.Register(ModeSelectionScene.Name, ModeSelectionScene.Build);
+        SceneLoader.Register(GameScene.Name, GameScene.Build);
     }
 
     public static string FirstScene(DeviceRole role) => role switch

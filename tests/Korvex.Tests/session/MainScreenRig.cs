@@ -135,6 +135,16 @@ sealed class ScriptedPhone : IDisposable
 
     public void Answer(string answer) => Send(QServerRequestType.REQUEST_SUBMIT_ANSWER, new { usrID = UsrID, gameCode = Room, Answer = answer });
 
+    public void Wager(int wager) => Send(QServerRequestType.REQUEST_WAGER, new { usrID = UsrID, gameCode = Room, wager });
+
+    /// <summary>A short stroke of a name, as the pad writes it.</summary>
+    public void Sign() => Send(QServerRequestType.REQUEST_SUBMIT_SIG, new
+    {
+        usrID = UsrID,
+        gameCode = Room,
+        ImgData = Korvex.Controller.SignatureStrokes.Write([[[0.1f, 0.6f], [0.3f, 0.2f], [0.5f, 0.7f], [0.7f, 0.3f], [0.9f, 0.5f]]]),
+    });
+
     public void Send(QServerRequestType type, object body) => socket.Emit(type.ToString(), Json.Write(body));
 
     public void Dispose() => socket.Close();

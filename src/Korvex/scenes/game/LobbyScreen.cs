@@ -25,7 +25,9 @@ public static class LobbyScreen
     {
         lobby.m_playerManager = players;
         lobby.installMobileAppPopup = InstallWithQrCode(MainScreenPopups.InstallMobileApp);
+        // Opaque: the game waits beneath it until the start.
         var scene = Stack(
+                Theme.Background(),
                 View(Theme.DisplayLabel(Title, Theme.Title)).Named("Title").At(Anchor.Top, 0, 54).Sized(1400, 90).Node,
                 JoinCard(lobby, players).At(Anchor.TopLeft, 96, CardTop),
                 SeatsCard(lobby, players).At(Anchor.TopRight, -96, CardTop),

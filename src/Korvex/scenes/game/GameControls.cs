@@ -1,0 +1,110 @@
+using Korvex.Episode;
+using static Korvex.Engine.Containers;
+
+namespace Korvex.Scenes;
+
+/// <summary>
+/// The game's own controls and notices over the broadcast: the pause control, the room code while a phone is away,
+/// the signature prompt, the logo behind the results, and the developer panel that only the development option shows.
+/// </summary>
+public static class GameControls
+{
+    public const string PauseText = "Pause", SignaturePrompt = "Sign your name on your phone to start!";
+    const int NavigationSections = 8;
+
+    public static Node Build(LoadLevelScript level) =>
+        Layer("GameControls",
+            Pause(level),
+            RoomCode(level),
+            Signature(level),
+            Logo(level),
+            Developer(level));
+
+    // The focus rests here during play, so Enter pauses and offers the way out.
+    static Node Pause(LoadLevelScript level)
+    {
+        var pause = Theme.Button(PauseText, level.QuitGameDialog, fontSize: Theme.Body).Named("Pause")
+            .At(Anchor.BottomRight, -96, -54).Sized(200, 72).Faded(0.85f);
+        level.pauseButton = pause.Get<Button>();
+        return pause;
+    }
+
+    static Node RoomCode(LoadLevelScript level)
+    {
+        var code = Theme.DisplayLabel("", Theme.BodyLarge, Theme.Amber);
+        var badge = View(new Picture(Theme.Shade.WithAlpha(0.8f)) { CornerRadius = 30, RaycastTarget = false },
+                Column(2,
+                    View(Theme.TextLabel("Rejoin with code", Theme.Caption, Theme.TextMuted)).Sized(330, 36).Node,
+                    View(code).Named("Code").Sized(330, 50).Node).Fill().Padded(12))
+            .Named("RoomCode").At(Anchor.TopLeft, 96, 54).Sized(360, 120).Hidden().With(new RoomCodeText { label = code }).Node;
+        level.roomCode = badge;
+        return badge;
+    }
+
+    static Node Signature(LoadLevelScript level)
+    {
+        var prompt = View(Theme.Card(),
+                Row(32, Align.Center,
+                        View(new Picture(PopupArt.Phone) { PreserveAspect = true, RaycastTarget = false }).Sized(150).Node,
+                        View(Theme.DisplayLabel(SignaturePrompt, Theme.Heading)).Sized(900, 150).Node)
+                    .Fill().Padded(48, 24, 48, 24))
+            .Named("SignaturePrompt").At(Anchor.Center).Sized(1200, 240).Hidden().Node;
+        level.enterSignatureText = prompt;
+        return prompt;
+    }
+
+    static Node Logo(LoadLevelScript level)
+    {
+        var logo = View(Theme.DisplayLabel("KORVEX", Theme.Hero, Theme.Amber)).Named("Logos").At(Anchor.Top, 0, 40).Sized(600, 110).Hidden().Node;
+        level.Logos = logo;
+        return logo;
+    }
+
+    // Answers, clue times and section jumps for whoever builds episodes; hidden unless the development option is on.
+    static Node Developer(LoadLevelScript level)
+    {
+        Label Small(string text = "") => Theme.TextLabel(text, Theme.Caption, Theme.Text);
+        var debug = Small();
+        var clue = Small();
+        var buffer = Small();
+        (debug.Align, clue.Align, buffer.Align) = (TextAlign.TopLeft, TextAlign.TopLeft, TextAlign.TopLeft);
+        (debug.Wrap, clue.Wrap) = (true, true);
+        (level.debugText, level.debugClueText, level.debugBufferText) = (debug, clue, buffer);
+
+        var panel = View(new Picture(Theme.Shade.WithAlpha(0.8f)) { CornerRadius = 20, RaycastTarget = false },
+                Column(8, Align.Stretch,
+                    View(debug).Named("State").Tall(110).Node,
+                    View(clue).Named("Clue").Tall(110).Node,
+                    View(buffer).Named("Buffer").Tall(40).Node).Fill().Padded(20))
+            .Named("DebugText").At(Anchor.TopLeft, 96, 200).Sized(700, 320).Hidden().Node;
+        level.debugTextObject = panel;
+
+        var latency = View(Small()).Named("Latency").At(Anchor.TopLeft, 96, 530).Sized(300, 40).Hidden().Node;
+        level.latencyText = latency;
+
+        var sections = Column(10, Enumerable.Range(0, NavigationSections).Select(section =>
+                Theme.Button("Section " + (section + 1), () => level.SkipToSection(section), fontSize: Theme.Caption).Sized(300, 56)))
+            .Named("Sections");
+        level.navMenu = sections;
+        var controls = Column(12,
+                Row(12,
+                    Theme.Button("‹ Clue", level.SkipToPrevQuestion, fontSize: Theme.Caption).Sized(144, 56),
+                    Theme.Button("Clue ›", level.SkipToNextQuestion, fontSize: Theme.Caption).Sized(144, 56)),
+                sections)
+            .Named("DebugControls").At(Anchor.TopRight, -96, 200).Hidden();
+        level.debugControls = controls;
+        return Layer("Developer", panel, latency, controls);
+    }
+
+    /// <summary>Keeps the in-game badge on the room's current code.</summary>
+    sealed class RoomCodeText : Component
+    {
+        public Label? label;
+
+        protected override void Update()
+        {
+            if (label is not null && GameManager.Instance.gameSessionCode is { } code && label.Text != code)
+                label.Text = code;
+        }
+    }
+}

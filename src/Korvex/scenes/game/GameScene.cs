@@ -1,0 +1,55 @@
+using Korvex.Episode;
+using static Korvex.Engine.Containers;
+
+namespace Korvex.Scenes;
+
+/// <summary>
+/// The main screen's game: the lobby first, then the players' introduction, the tutorial and the disclaimer, then the
+/// broadcast with the scoreboard under it, the round screens over it, and the results at the end.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = LoadLevelScript.GameScene;
+
+    public static Node Build()
+    {
+        var players = new PlayerManager();
+        var lobby = new LobbyScreenManager();
+        var buzzer = new Buzzer();
+        var level = new LoadLevelScript { m_playerManager = players, roster = players, lobbyScreen = lobby };
+        players.m_videoManager = level;
+        lobby.m_gameManager = GameManager.Instance;
+
+        var stage = VideoStage.Build(level);
+        var scoreboard = PlayerPanels.Build(players).Named("Scoreboard").At(Anchor.Bottom, 0, -VideoStage.ScoreboardBottom);
+        level.playerScoreBoard = scoreboard;
+        scoreboard.SetActive(false);
+
+        var lobbyScreen = LobbyScreen.Build(lobby, players);
+        level.lobbyScreenChildObjects = lobbyScreen;
+
+        var scene = Stack(
+                Theme.Background(),
+                stage,
+                scoreboard,
+                VideoStage.Overlays(level),
+                RoundScreens.Backdrop(level),
+                RoundScreens.DailyDouble(level),
+                RoundScreens.Wager(level, players),
+                RoundScreens.FinalReveal(level),
+                BuzzInView.Build(buzzer, level),
+                GameControls.Build(level),
+                lobbyScreen,
+                IntroductionScreens.PlayerIntroduction(level),
+                // introductions: PlayerIntroView
+                IntroductionScreens.Tutorial(level),
+                IntroductionScreens.Disclaimer(level))
+            .Named(Name).Fill();
+        // results: ResultsScreen
+        scene.AddChild(new Node("Roster").With(players));
+        scene.Add(level);
+        level.m_scoreCardsOld = ValueCards.Old;
+        level.m_scoreCardsNew = ValueCards.New;
+        return scene;
+    }
+}

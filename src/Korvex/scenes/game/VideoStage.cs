@@ -1,0 +1,153 @@
+using Korvex.Episode;
+using SkiaSharp;
+using static Korvex.Engine.Containers;
+
+namespace Korvex.Scenes;
+
+/// <summary>
+/// The broadcast: full screen while it plays, drawn back to the top of the screen for a clue so that the category,
+/// the clocks and the scoreboard fit under it; the frozen clue picture and the substitute clue lie on it.
+/// </summary>
+public static class VideoStage
+{
+    /// <summary>The scoreboard's distance from the bottom edge.</summary>
+    public const float ScoreboardBottom = 40;
+
+    public const string PhonePrompt = "Buzz in on your phone!";
+
+    const float SmallScale = 0.64f, SmallTop = 40, ShrinkSeconds = 0.45f;
+    const float VideoWidth = 1920, VideoHeight = 1080;
+    const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
+    const float BarTop = SmallTop + SmallHeight + 14, BarHeight = 16, CategoryTop = BarTop + BarHeight + 10;
+
+    static Sprite? answerRing, phone;
+
+    public static Node Build(LoadLevelScript level)
+    {
+        var video = new MediaPlayer { RaycastTarget = false };
+        var videoNode = View(video).Named("Video").Fill().Node;
+        var seeker = new Seeker { _mediaPlayer = video };
+        level.m_playerSeeker = seeker;
+        level.m_videoPlayer = videoNode;
+
+        var clue = new Picture { RaycastTarget = false };
+        level.clueOverlay = clue;
+        var substitute = new Picture(Theme.Ink) { PreserveAspect = true, RaycastTarget = false };
+        level.m_substituteImageOverlay = substitute;
+
+        var frame = Stack(
+                videoNode,
+                // The frozen clue moves with the video; its own triggers have nothing more to do.
+                View(clue).Named("ClueOverlay").Fill().Hidden().With(Idle()).Node,
+                View(substitute).Named("SubstituteOverlay").Fill().Hidden().Node)
+            .Named("VideoFrame").Fill();
+        // Scaled about this point the small picture's top edge stays SmallTop below the screen's.
+        frame.Pivot = new(0.5f, SmallTop / (VideoHeight * (1 - SmallScale)));
+        frame.Add(Motion(frame));
+        frame.Add(seeker);
+        level.m_audioSource = frame.Add(new AudioSource());
+        return frame;
+    }
+
+    /// <summary>What lies over the broadcast: the category, the clocks, the phone prompt, the marks and the buffering notice.</summary>
+    public static Node Overlays(LoadLevelScript level)
+    {
+        var category = Theme.DisplayLabel("", 44, Theme.Amber);
+        (category.MaxLines, category.BestFit) = (1, true);
+        level.categoryText = category;
+
+        var questionBar = View(new Picture(Theme.Amber) { CornerRadius = BarHeight / 2, RaycastTarget = false })
+            .Named("QuestionClock").At(Anchor.Top, 0, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
+        level.buzzInTimer = questionBar;
+
+        var answerFill = new Picture(Theme.Coral) { CornerRadius = BarHeight / 2, RaycastTarget = false };
+        var answerBar = View(new Picture(Theme.Shade.WithAlpha(0.6f)) { CornerRadius = BarHeight / 2, RaycastTarget = false },
+                View(answerFill).Named("Fill").Fill().Pivoted(0, 0.5f).Node)
+            .Named("AnswerClock").At(Anchor.Top, 0, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
+        level.m_timerBarAnimator = answerBar.Add(new Animator()
+            .State("Default", 1, _ => answerFill.Node.Scale = Vector2.One, loop: true)
+            .State("TimerBar", LoadLevelScript.ANSWER_TIMER_DURATION, progress => answerFill.Node.Scale = new(1 - progress, 1))
+            .OnTrigger("Trigger", "TimerBar"));
+
+        var answerBorder = View(new Picture(AnswerRing) { RaycastTarget = false })
+            .Named("AnswerBorder").At(Anchor.Top, 0, SmallTop - 12).Sized(SmallWidth + 24, SmallHeight + 24).Hidden().Node;
+        level.timerBorder = answerBorder;
+
+        // Beside the drawn-back picture, in the margin it leaves.
+        var hint = Theme.TextLabel(PhonePrompt, Theme.Body);
+        hint.Wrap = true;
+        var phonePrompt = View(new Picture(Theme.Shade.WithAlpha(0.75f)) { CornerRadius = 28, RaycastTarget = false },
+                Column(14, Align.Center,
+                        View(new Picture(PhoneIcon) { PreserveAspect = true, RaycastTarget = false }).Sized(88).Node,
+                        View(hint).Sized(240, 84).Node)
+                    .Fill().Padded(20, 22, 20, 18))
+            .Named("PhonePrompt").At(Anchor.TopLeft, 48, SmallTop + 40).Sized(280, 240).Hidden().Node;
+        level.m_phoneIcon = phonePrompt;
+
+        var watermark = View(Theme.DisplayLabel("KORVEX", 30, Theme.Text.WithAlpha(0.55f)))
+            .Named("Watermark").At(Anchor.TopRight, -96, 54).Sized(220, 44).Node;
+        level.korvexWatermark = watermark;
+        var airdate = Theme.TextLabel("", Theme.Caption, Theme.Text.WithAlpha(0.8f));
+        airdate.Align = TextAlign.MiddleRight;
+        level.airdateWatermark = airdate;
+
+        var buffering = Column(24,
+                Theme.Spinner(110),
+                View(Theme.TextLabel("Buffering…", Theme.BodyLarge)).Sized(420, 56).Node)
+            .Named("Buffering").At(Anchor.Center).Sized(480, 220).Hidden();
+        level.bufferScreen = buffering;
+
+        return Layer("Overlays",
+            answerBorder,
+            questionBar,
+            answerBar,
+            View(category).Named("Category").At(Anchor.Top, 0, CategoryTop).Sized(1500, 64).Node,
+            phonePrompt,
+            watermark,
+            View(airdate).Named("AirDate").At(Anchor.TopRight, -96, 54).Sized(720, 44).Hidden().Node,
+            buffering);
+    }
+
+    // The video frame's two poses: full screen, and drawn back to the top for a clue.
+    static Animator Motion(Node frame)
+    {
+        float shrink = 0;
+        void Pose(float amount)
+        {
+            shrink = amount;
+            frame.Scale = new(1 - ((1 - SmallScale) * shrink));
+        }
+        return new Animator()
+            .State("Big", ShrinkSeconds, t => Pose(Math.Min(shrink, 1 - Ease.OutCubic.At(t))))
+            .State("Small", ShrinkSeconds, t => Pose(Math.Max(shrink, Ease.OutCubic.At(t))))
+            .OnTrigger("Shrink", "Small")
+            .OnTrigger("Grow", "Big");
+    }
+
+    static Animator Idle() => new Animator()
+        .State("Big", 0, _ => { })
+        .State("Small", 0, _ => { })
+        .OnTrigger("Shrink", "Small")
+        .OnTrigger("Grow", "Big");
+
+    static Sprite AnswerRing => answerRing ??= Sprite.Paint((int)SmallWidth + 24, (int)SmallHeight + 24, canvas =>
+    {
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 10,
+            Color = Theme.Amber,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 4),
+        };
+        canvas.DrawRoundRect(new SKRect(6, 6, SmallWidth + 18, SmallHeight + 18), 14, 14, glow);
+    });
+
+    static Sprite PhoneIcon => phone ??= Sprite.Paint(104, 104, canvas =>
+    {
+        using var body = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Theme.Amber };
+        canvas.DrawRoundRect(new SKRect(30, 8, 74, 96), 10, 10, body);
+        using var button = new SKPaint { IsAntialias = true, Color = Theme.BuzzerRed };
+        canvas.DrawCircle(52, 58, 14, button);
+    });
+}

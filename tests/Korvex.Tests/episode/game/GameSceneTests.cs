@@ -1,0 +1,139 @@
+using Korvex.Backend;
+using Korvex.Episode;
+using Korvex.Home;
+using Korvex.Scenes;
+using Korvex.Session;
+using Korvex.Tests.GameSession;
+using static Korvex.Tests.EpisodePlayer.TimelineEpisode;
+using State = Korvex.Episode.LoadLevelScript.State;
+
+namespace Korvex.Tests.EpisodePlayer.Game;
+
+/// <summary>
+/// The whole game scene as the main screen builds it, against the real server and library, with scripted phones:
+/// lobby, introduction, tutorial, disclaimer, the clues and the results.
+/// </summary>
+public sealed class GameSceneTests : IAsyncLifetime
+{
+    TimelineEpisode episode = null!;
+    readonly KorvexSettings saved = new();
+
+    public async Task InitializeAsync()
+    {
+        episode = await TimelineEpisode.StartAsync();
+        Use(KorvexApp.Settings, saved);
+        Use(episode.Server.Settings, KorvexApp.Settings);
+        PlayFabClient.Client = PlayFabClient.Create(episode.Server.Settings.Backend);
+    }
+
+    public async Task DisposeAsync()
+    {
+        Use(saved, KorvexApp.Settings);
+        PlayFabClient.Client = PlayFabClient.Create(KorvexApp.Settings.Backend);
+        await episode.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_party_game_runs_from_the_lobby_through_a_right_and_a_wrong_answer()
+    {
+        using var rig = new MainScreenRig(episode.Server.Settings, gameScene: false);
+        SignInAndLoadCatalog(rig);
+        var session = MainScreenRig.Session;
+        session.episodeData = new EpisodeContentData { EpisodeID = Id };
+        MainScreenRig.Network.OpenSocket("");
+        rig.Pump(MainScreenRig.Network.IsSocketOpen);
+        session.SetGameMode(false);
+        SceneCatalog.RegisterAll();
+        SceneLoader.Load(GameScene.Name);
+        rig.Pump(() => session.gameSessionCode is not null && Level is { levelDefinition: not null });
+        rig.Host.StepFor(1);
+        Assert.StartsWith(session.gameSessionCode!, PlayerManager.Reference!.gameCode!.Text.Replace(" ", "", StringComparison.Ordinal).Replace("-", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        rig.Host.SavePng(Repository.ScreenPicture("game-lobby-waiting"));
+
+        using var ana = new ScriptedPhone(episode.Server.Settings, "ana-phone");
+        using var ben = new ScriptedPhone(episode.Server.Settings, "ben-phone");
+        ana.Join(rig, session.gameSessionCode!);
+        ben.Join(rig, session.gameSessionCode!);
+        rig.Pump(() => PlayerManager.Reference!.numPlayers == 2);
+        ana.Sign();
+        ben.Sign();
+        rig.Pump(() => PlayerManager.Reference!.AllSignaturesReceived());
+        rig.Host.StepFor(1);
+        rig.Host.SavePng(Repository.ScreenPicture("game-lobby-seated"));
+
+        // The start: the introduction, then a first game's tutorial, which the sofa skips, then the disclaimer.
+        Level.lobbyScreen!.StartGame();
+        rig.Host.StepUntil(() => Level.tutorialScreen!.ActiveSelf || Level.disclaimerScreen!.ActiveSelf, 30);
+        if (Level.tutorialScreen!.ActiveSelf)
+        {
+            rig.Host.StepFor(0.5f);
+            rig.Host.SavePng(Repository.ScreenPicture("game-tutorial"));
+            Level.tutorialSteps!.SkipTutorial(Level.tutorialScreen);
+        }
+        rig.Host.StepUntil(() => Level.disclaimerScreen!.ActiveSelf, 10);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-disclaimer"));
+        rig.Host.StepUntil(() => Level.currentState == State.DEFAULT, 20);
+        Assert.True(Level.playerScoreBoard!.ActiveSelf);
+
+        // The first clue: the video draws back, the clock runs, and Ana's right answer scores on her panel.
+        rig.Host.StepUntil(() => Level.currentState == State.QUESTION, BuzzerOpen0 + 5);
+        rig.Host.StepFor(0.6f);
+        Assert.True(Level.buzzInTimer!.ActiveSelf);
+        Assert.True(Level.m_videoPlayer!.Parent!.Scale.X < 0.7f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-question"));
+
+        ana.Buzz();
+        rig.Pump(() => Level.currentState == State.ANSWER);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-answering"));
+        ana.Answer("what is answer1");
+        rig.Pump(() => ScoreShown(0) == "$200");
+        rig.Host.SavePng(Repository.ScreenPicture("game-right-answer"));
+
+        // The daily double: Ben claims it, stakes 500 and misses.
+        rig.Pump(() => Level.currentState == State.DAILY_DOUBLE, 30);
+        rig.Pump(() => ben.Heard(QServerEventType.EVENT_BEGIN_SPECIAL_DD_BUZZ_IN));
+        ben.Buzz();
+        rig.Pump(() => Level.wagerScreen!.ActiveSelf);
+        ben.Wager(500);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-daily-double-wager"));
+        episode.Clock.Advance(TimeSpan.FromSeconds(LoadLevelScript.WAGER_TIMER_DURATION + 2));
+        rig.Pump(() => Level.dailydoubleScreen!.ActiveSelf, 30);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-daily-double"));
+        rig.Pump(() => Level.currentState == State.QUESTION, 30);
+        ben.Buzz();
+        rig.Pump(() => Level.currentState == State.ANSWER);
+        ben.Answer("what is nothing");
+        rig.Pump(() => ScoreShown(1) == "-$500");
+        rig.Host.SavePng(Repository.ScreenPicture("game-wrong-answer"));
+    }
+
+    static LoadLevelScript Level => Stage.Find<LoadLevelScript>()!;
+
+    static string ScoreShown(int seat) => ((PlayerUI)PlayerManager.Reference!.m_playerUI[seat]!).m_scoreText!.Text;
+
+    static void SignInAndLoadCatalog(MainScreenRig rig)
+    {
+        bool signedIn = false;
+        PlayFabClient.Client.LoginWithCustomID(new() { CustomId = "game-scene-tv", CreateAccount = true }, _ => signedIn = true,
+            error => throw new Xunit.Sdk.XunitException("The sign-in failed: " + error));
+        rig.Pump(() => signedIn);
+        var backend = PlayFabManager.Instance;
+        backend.StartTask(backend.GetPlayfabStoreData());
+        rig.Pump(() => backend.GetCustomData(new EpisodeContentData { EpisodeID = Id }).Length > 0);
+    }
+
+    static void Use(KorvexSettings from, KorvexSettings into)
+    {
+        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
+        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
+            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
+        (into.Library.PlaybackUrl, into.Library.PlaybackKey, into.Library.PlaybackAudience) =
+            (from.Library.PlaybackUrl, from.Library.PlaybackKey, from.Library.PlaybackAudience);
+        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
+        (into.Reports.ScoreUrl, into.Reports.IncorrectResponseUrl) = (from.Reports.ScoreUrl, from.Reports.IncorrectResponseUrl);
+    }
+}
