@@ -78,6 +78,7 @@ public sealed partial class LoadLevelScript
                 continue;
             finalTrivPlayerAvatar?.Sprite = p.m_avatar;
             finalTrivPlayerSignature?.Sprite = p.m_signature;
+            finalTrivPlayerSignature?.Node.SetActive(p.m_signature is not null);
             finalTrivScore?.Text = SharedUtility.GetFormattedScore(answer.prevScore);
             finalTrivAnswer?.Text = "";
             finalTrivWager?.Text = "";

@@ -22,7 +22,8 @@ public sealed class WagerRow
         Total.Text = SharedUtility.GetFormattedScore(total);
         Total.Color = Color.White;
         bool signed = panel.m_name is null || panel.m_name.Text.Length == 0;
-        Signature.Node.SetActive(signed);
+        // A nameless player without a drawing shows neither, rather than an empty box.
+        Signature.Node.SetActive(signed && panel.m_signature?.Sprite is not null);
         Name.Node.SetActive(!signed);
         if (signed)
             Signature.Sprite = panel.m_signature?.Sprite;

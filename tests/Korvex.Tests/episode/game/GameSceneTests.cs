@@ -42,10 +42,15 @@ public sealed class GameSceneTests : IAsyncLifetime
         session.episodeData = new EpisodeContentData { EpisodeID = Id };
         MainScreenRig.Network.OpenSocket("");
         rig.Pump(MainScreenRig.Network.IsSocketOpen);
-        session.SetGameMode(false);
+        // As the mode menu does: the scene is there before the server's answer to the room request can arrive.
         SceneCatalog.RegisterAll();
         SceneLoader.Load(GameScene.Name);
+        rig.Host.StepUntil(() => Stage.Find<LoadLevelScript>() is not null);
+        rig.Host.Step();
+        session.SetGameMode(false);
         rig.Pump(() => session.gameSessionCode is not null && Level is { levelDefinition: not null });
+        // The library's stand-in video is a few bytes; the stepped player plays it as long as the episode.
+        rig.Host.Videos.Single().DurationMs = 120_000;
         rig.Host.StepFor(1);
         Assert.StartsWith(session.gameSessionCode!, PlayerManager.Reference!.gameCode!.Text.Replace(" ", "", StringComparison.Ordinal).Replace("-", "", StringComparison.Ordinal), StringComparison.Ordinal);
         rig.Host.SavePng(Repository.ScreenPicture("game-lobby-waiting"));
@@ -109,6 +114,38 @@ public sealed class GameSceneTests : IAsyncLifetime
         ben.Answer("what is nothing");
         rig.Pump(() => ScoreShown(1) == "-$500");
         rig.Host.SavePng(Repository.ScreenPicture("game-wrong-answer"));
+
+        // The substitute clue: Ana misses, and Ben takes the rebound.
+        rig.Pump(() => Level.m_substituteImageOverlay!.Node.ActiveSelf, 30);
+        rig.Host.StepFor(0.3f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-substitute-clue"));
+        rig.Pump(() => Level.currentState == State.QUESTION, 30);
+        ana.Buzz();
+        rig.Pump(() => Level.currentState == State.ANSWER);
+        ana.Answer("what is lead");
+        rig.Pump(() => ScoreShown(0) == "-$500" && Level.currentState == State.QUESTION);
+        ben.Buzz();
+        rig.Pump(() => Level.currentState == State.ANSWER);
+        ben.Answer("what is answer3");
+        rig.Pump(() => ScoreShown(1) == "$200");
+
+        // The final round: only Ben has money to stake, and he stakes all of it.
+        rig.Pump(() => Level.currentState == State.FINAL_TRIV, 30);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-final-wager"));
+        ben.Wager(200);
+        episode.Clock.Advance(TimeSpan.FromSeconds(LoadLevelScript.WAGER_TIMER_DURATION + 2));
+        rig.Pump(() => Level.IsInFQ && Level.currentState == State.QUESTION, 30);
+        ben.Answer("what is answer4");
+        ana.Answer("what is nothing");
+        rig.Pump(() => Level.fqAnswers.Count == 2);
+        rig.Pump(() => Level.finalTrivRevealScreen!.ActiveSelf, 60);
+        rig.Host.StepFor(10);
+        rig.Host.SavePng(Repository.ScreenPicture("game-final-reveal"));
+
+        // The sign-off: the results, with the totals the server holds.
+        rig.Host.StepUntil(() => Level.currentState == State.GAME_OVER, SignOffPicture);
+        Assert.Equal(["-$500", "$400"], new[] { ScoreShown(0), ScoreShown(1) });
     }
 
     static LoadLevelScript Level => Stage.Find<LoadLevelScript>()!;
