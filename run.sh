@@ -6,13 +6,15 @@ source "$(dirname "$0")/scripts/prepare.sh"
 usage() {
   cat <<'TEXT'
 Usage:
-  ./run.sh [--controllers N] [--data DIR]   the local services, the main screen and N controller windows (default 1, 0 to 3)
-  ./run.sh main-screen | controller | standalone | console | load-test [--data DIR] [--device N]
+  ./run.sh [--controllers N] [--data DIR] [--development]
+                                             the local services, the main screen and N controller windows (default 1, 0 to 3)
+  ./run.sh main-screen | controller | standalone | console | load-test [--data DIR] [--device N] [--development]
                                              one window
   ./run.sh server [--urls URL] [--data DIR]  the services alone; GET /healthz answers 200 once they are ready
   ./run.sh bench [NAME...]                   the benchmarks, as a table
 
 DIR defaults to the user's data folder. Closing the main screen ends everything that ./run.sh started.
+--development shows the developer panels and keys, which give the answers away.
 TEXT
 }
 
@@ -53,10 +55,12 @@ esac
 
 controllers=1
 data=()
+development=()
 while [ $# -gt 0 ]; do
   case $1 in
     --controllers) controllers=${2:?--controllers needs a number}; shift 2 ;;
     --data) data=(--data "${2:?--data needs a folder}"); shift 2 ;;
+    --development) development=(--development); shift ;;
     *) usage >&2; korvex_fail "unknown option '$1'" ;;
   esac
 done
@@ -81,7 +85,7 @@ until grep -q "Korvex services are ready" "$log"; do
 done
 
 for device in $(seq 1 "$controllers"); do
-  "$app" controller "${data[@]}" --device "$device" &
+  "$app" controller "${data[@]}" "${development[@]}" --device "$device" &
   started+=($!)
 done
-"$app" main-screen "${data[@]}"
+"$app" main-screen "${data[@]}" "${development[@]}"

@@ -16,6 +16,7 @@ public static class KorvexDesktop
         try
         {
             var settings = SettingsFile.Load(launch.DataFolder);
+            Korvex.Core.Debug.IsDebugBuild = launch.Development;
             using var host = DesktopHost.Open(launch, settings.ServicesUrl);
             host.Run(() => KorvexApp.Start(launch.Role, settings));
             return 0;

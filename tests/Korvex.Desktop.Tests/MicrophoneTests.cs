@@ -23,7 +23,7 @@ public sealed class MicrophoneTests : IDisposable
         using var microphone = new Microphone();
         Assert.NotEmpty(microphone.Devices);
 
-        var clip = microphone.Start(seconds: 1, rate: 22050);
+        var clip = microphone.Start(null, seconds: 1, rate: 22050);
         Assert.NotNull(clip);
         Assert.Equal(22050, clip.Samples.Length);
         Assert.Equal(22050, clip.Rate);
@@ -45,7 +45,7 @@ public sealed class MicrophoneTests : IDisposable
     public void ALostDeviceStopsTheRecordingButAnotherDeviceDoesNot()
     {
         using var microphone = new Microphone();
-        Assert.NotNull(microphone.Start(seconds: 1, rate: 16000));
+        Assert.NotNull(microphone.Start(null, seconds: 1, rate: 16000));
 
         microphone.DeviceRemoved((SDL_AudioDeviceID)12345);
         Assert.True(microphone.IsRecording);

@@ -38,7 +38,7 @@ public sealed class SoundOutTests : IDisposable
         try
         {
             Assert.Null(SoundOut.Open());
-            Assert.Null(new Microphone().Start(1, 22050));
+            Assert.Null(new Microphone().Start(null, 1, 22050));
         }
         finally
         {

@@ -73,7 +73,7 @@ public sealed class HeadlessHostTests
     {
         var heard = Enumerable.Range(0, 8000).Select(i => (i % 100) / 100f).ToArray();
         using var host = new HeadlessHost(new(1920, 1080), microphone: new SampleMicrophone(heard, 8000));
-        var clip = host.Microphone.Start(1, 16000)!;
+        var clip = host.Microphone.Start(null, 1, 16000)!;
 
         host.StepFor(0.25f);
         Assert.InRange(host.Microphone.Position, 3900, 4100);
@@ -84,7 +84,7 @@ public sealed class HeadlessHostTests
 
         host.Microphone.End();
         Assert.False(host.Microphone.IsRecording);
-        Assert.Null(new SampleMicrophone().Start(1, 16000));
+        Assert.Null(new SampleMicrophone().Start(null, 1, 16000));
     }
 
     [Fact]

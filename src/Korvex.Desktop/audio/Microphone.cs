@@ -5,7 +5,7 @@ using SDL;
 namespace Korvex.Desktop;
 
 /// <summary>
-/// The default recording device, written into a looping clip on SDL's sound thread. When the device goes away the
+/// A recording device, the default unless another is named, written into a looping clip on SDL's sound thread. When the device goes away the
 /// microphone stops recording, which the app reads as a disconnection.
 /// </summary>
 public sealed unsafe class Microphone : IMicrophone, IDisposable
@@ -15,24 +15,24 @@ public sealed unsafe class Microphone : IMicrophone, IDisposable
     LoopingClip? clip;
     volatile bool recording;
 
-    public IReadOnlyList<string> Devices
+    public IReadOnlyList<string> Devices => [.. Recorders().Select(recorder => recorder.Name)];
+
+    // Every recording device with its name; a device without one is named by its place.
+    List<(SDL_AudioDeviceID Id, string Name)> Recorders()
     {
-        get
+        if (!EnsureAudio())
+            return [];
+        int count;
+        var ids = SDL3.SDL_GetAudioRecordingDevices(&count);
+        if (ids is null)
+            return [];
+        try
         {
-            if (!EnsureAudio())
-                return [];
-            int count;
-            var ids = SDL3.SDL_GetAudioRecordingDevices(&count);
-            if (ids is null)
-                return [];
-            try
-            {
-                return [.. Enumerable.Range(0, count).Select(i => SDL3.SDL_GetAudioDeviceName(ids[i]) ?? $"Microphone {i + 1}")];
-            }
-            finally
-            {
-                SDL3.SDL_free(ids);
-            }
+            return [.. Enumerable.Range(0, count).Select(i => (ids[i], SDL3.SDL_GetAudioDeviceName(ids[i]) ?? $"Microphone {i + 1}"))];
+        }
+        finally
+        {
+            SDL3.SDL_free(ids);
         }
     }
 
@@ -40,15 +40,17 @@ public sealed unsafe class Microphone : IMicrophone, IDisposable
 
     public int Position => clip?.Position ?? 0;
 
-    public AudioClip? Start(int seconds, int rate)
+    public AudioClip? Start(string? device, int seconds, int rate)
     {
         End();
         if (!EnsureAudio())
             return null;
+        var chosen = string.IsNullOrEmpty(device) ? default : Recorders().FirstOrDefault(recorder => recorder.Name == device).Id;
+        var id = chosen == 0 ? SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING : chosen;
         var format = new SDL_AudioSpec { format = SDL3.SDL_AUDIO_F32, channels = 1, freq = rate };
         self = GCHandle.Alloc(this);
         using (new QuietNativeErrors())
-            stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, &Arrived, GCHandle.ToIntPtr(self));
+            stream = SDL3.SDL_OpenAudioDeviceStream(id, &format, &Arrived, GCHandle.ToIntPtr(self));
         if (stream is null)
         {
             Log.Warning($"There is no microphone: {SDL3.SDL_GetError()}");

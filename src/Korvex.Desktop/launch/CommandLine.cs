@@ -3,7 +3,7 @@ using Korvex.Protocol;
 
 namespace Korvex.Desktop;
 
-/// <summary>korvex [role] [--data DIR] [--device N]. A mistake is told in one line and ends with status 2.</summary>
+/// <summary>korvex [role] [--data DIR] [--device N] [--development]. A mistake is told in one line and ends with status 2.</summary>
 public static class CommandLine
 {
     public const int UsageError = 2;
@@ -36,14 +36,19 @@ public static class CommandLine
                 return 0;
             },
         };
+        var development = new Option<bool>("--development")
+        {
+            Description = "Show the developer panels and keys, which give the answers away.",
+        };
         data.Validators.Add(result =>
         {
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
                 result.AddError("--data needs a folder.");
         });
 
-        var root = new RootCommand("Korvex: play along with Trivolo on the sofa.") { role, data, device };
-        root.SetAction(parsed => run(new(Launch.RoleNames[parsed.GetRequiredValue(role)], parsed.GetRequiredValue(data), parsed.GetValue(device))));
+        var root = new RootCommand("Korvex: play along with Trivolo on the sofa.") { role, data, device, development };
+        root.SetAction(parsed => run(new(Launch.RoleNames[parsed.GetRequiredValue(role)], parsed.GetRequiredValue(data), parsed.GetValue(device),
+            parsed.GetValue(development))));
         return root;
     }
 
@@ -67,7 +72,7 @@ public static class CommandLine
     // Left to the parser, a stray option would be taken for the role and reported as an unknown role.
     static string? UnknownOption(string[] args)
     {
-        string[] known = ["--data", "--device", "--help", "-h", "-?", "--version"];
+        string[] known = ["--data", "--device", "--development", "--help", "-h", "-?", "--version"];
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--data" or "--device")

@@ -5,7 +5,8 @@ namespace Korvex.Desktop;
 /// <summary>What the command line asked for: one device of the evening, and where its data lives.</summary>
 /// <param name="DataFolder">The deployment's folder, holding settings.json and one folder a device.</param>
 /// <param name="Device">The controller's number, 1 to 3; other roles have one device each.</param>
-public sealed record Launch(DeviceRole Role, string DataFolder, int Device)
+/// <param name="Development">Shows the developer panels and keys, and the answers; off unless asked for.</param>
+public sealed record Launch(DeviceRole Role, string DataFolder, int Device, bool Development = false)
 {
     public const int MaxControllers = 3;
 

@@ -125,12 +125,28 @@ sealed unsafe class FrameRenderer : IDisposable
             if (Mpv.RenderContextRender(context, parameters) < 0)
                 return false;
         }
+        MakeOpaque(back);
         lock (gate)
         {
             (back, front) = (front, back);
             serial++;
         }
         return true;
+    }
+
+    // mpv leaves the padding byte as it likes, often zero. Skia draws an opaque picture fastest as BGRA, but reads the
+    // byte as alpha there: left at zero, dark parts would show what lies below and the rest be added onto it. Setting
+    // it here costs the video thread a fraction of a millisecond; a colour type without alpha would cost the main
+    // thread many milliseconds a draw.
+    static void MakeOpaque(FrameBuffer buffer)
+    {
+        var pixels = new Span<uint>((void*)buffer.Pixels, buffer.Stride / 4 * buffer.Height);
+        var alpha = new System.Numerics.Vector<uint>(0xFF000000);
+        int i = 0;
+        for (; i <= pixels.Length - System.Numerics.Vector<uint>.Count; i += System.Numerics.Vector<uint>.Count)
+            (new System.Numerics.Vector<uint>(pixels[i..]) | alpha).CopyTo(pixels[i..]);
+        for (; i < pixels.Length; i++)
+            pixels[i] |= 0xFF000000;
     }
 
     /// <summary>Pixels aligned as mpv's scalers like them.</summary>

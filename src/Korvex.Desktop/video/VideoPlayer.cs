@@ -212,6 +212,9 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
             ("vo", "libmpv"), ("audio-fallback-to-null", "yes"), ("config", "no"), ("ytdl", "no"), ("load-scripts", "no"),
             ("terminal", "no"), ("input-default-bindings", "no"), ("osc", "no"), ("idle", "yes"), ("keep-open", "yes"),
             ("pause", "yes"), ("hwdec", "no"),
+            // A minute or so ahead and a little behind is plenty for a broadcast: mpv's own defaults would hold up to
+            // 200 MB of a half-hour episode in memory.
+            ("demuxer-max-bytes", "32MiB"), ("demuxer-max-back-bytes", "16MiB"),
         ];
         foreach (var (name, value) in options)
         {

@@ -19,7 +19,7 @@ public sealed class SampleMicrophone(float[]? samples = null, int sampleRate = 1
         }
     }
 
-    public AudioClip? Start(int seconds, int rate)
+    public AudioClip? Start(string? device, int seconds, int rate)
     {
         if (samples is null || seconds <= 0 || rate <= 0)
             return null;

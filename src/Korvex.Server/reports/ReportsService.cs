@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvex.Server.Accounts;
+using Korvex.Server.Rooms;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Korvex.Server.Reports;
@@ -11,7 +12,9 @@ static class ReportsService
     const long MaxReportBytes = 64 * 1024;
 
     public static IServiceCollection AddReports(this IServiceCollection services) =>
-        services.AddSingleton(provider => new ReportsDatabase(provider.GetRequiredService<ServerOptions>().DataFolder));
+        services
+            .AddSingleton(provider => new ReportsDatabase(provider.GetRequiredService<ServerOptions>().DataFolder))
+            .AddSingleton<IStoredScores, StoredScores>();
 
     public static void MapReports(this WebApplication app)
     {

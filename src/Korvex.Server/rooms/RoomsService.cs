@@ -11,7 +11,8 @@ static class RoomsService
         services.AddSingleton(provider => new GameServer(
             provider.GetRequiredService<TimeProvider>(),
             provider.GetRequiredService<ILogger<GameServer>>(),
-            provider.GetService<IDisplayNames>()));
+            provider.GetService<IDisplayNames>(),
+            provider.GetService<IStoredScores>()));
         services.TryAddSingleton<ISeating>(provider => provider.GetRequiredService<GameServer>());
         services.AddSingleton<EngineEndpoint>();
         return services;

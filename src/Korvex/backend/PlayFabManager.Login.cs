@@ -127,6 +127,8 @@ public sealed partial class PlayFabManager
         Tween.KillAll();
         PlayerContentData = null;
         customID = null;
+        ForgetPlayerState();
+        Achievement.ForgetAccount();
         AnalyticsManager.Analytics(AnalyticEventsWrapper.OnChangeSyncedUser());
     }
 }

@@ -84,10 +84,11 @@ public sealed partial class PlayFabManager
             yield return wait;
         SetTask(splash, "Getting your name...");
 
-        if (IsFirstTimeUser && FirstTimeHomeScreenLoad)
+        // Without a starter episode in the library a first-time player stays on the home screen.
+        if (IsFirstTimeUser && FirstTimeHomeScreenLoad && StarterEpisode is not null)
         {
             Tween.KillAll();
-            yield return Wait.While(() => !SessionLinks.GameSessionExists && StarterEpisode is not null);
+            yield return Wait.While(() => !SessionLinks.GameSessionExists);
             SessionLinks.ChooseEpisode(StarterEpisode);
             SessionLinks.Load(SessionLinks.ModeSelectionScene);
         }

@@ -8,10 +8,11 @@ public sealed partial class GameRequirements
     public const string LeaveEpisodePopupId = "LeaveEpisode";
 
     // Escape is the phone's back key: it undoes the topmost thing first. One press has one meaning, so while the
-    // start scene's chooser is on stage its own back key has the press.
+    // start scene's chooser is on stage its own back key has the press, and on a device that plays by itself the
+    // episode's.
     protected override void Update()
     {
-        if (Input.WasPressed(Key.Escape) && !ControllerOrStandalone.Instance.IsAlive())
+        if (Input.WasPressed(Key.Escape) && !ControllerOrStandalone.Instance.IsAlive() && Session.Mode != Mode.Standalone)
             BackKey();
     }
 

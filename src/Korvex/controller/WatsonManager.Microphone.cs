@@ -10,7 +10,7 @@ public sealed partial class WatsonManager
     {
         var microphone = Stage.Platform.Microphone;
         KvLog.LogDev(LogTag, string.Format(CultureInfo.InvariantCulture, "devices: {0}", string.Join(", ", microphone.Devices)));
-        _recording = microphone.Start(_recordingBufferSize, _recordingHZ);
+        _recording = microphone.Start(_microphoneID, _recordingBufferSize, _recordingHZ);
         yield return null;
         if (_recording is not { } clip)
         {

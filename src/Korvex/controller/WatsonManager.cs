@@ -29,6 +29,10 @@ public sealed partial class WatsonManager : Component
     int _recordingRoutine;
     int nextRoutine;
     AudioClip? _recording;
+
+    /// <summary>The microphone to use; none means the default device.</summary>
+    public string? _microphoneID;
+
     int _recordingBufferSize = 1;
     int _recordingHZ = 22050;
     bool started;

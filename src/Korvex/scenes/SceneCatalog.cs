@@ -7,11 +7,13 @@ public static class SceneCatalog
     {
         SceneLoader.Register(Tools.TestSocketIOScene.Name, Tools.TestSocketIOScene.Build);
         SceneLoader.Register(Tools.StressTestScene.Name, Tools.StressTestScene.Build);
-        SceneLoader.Register(StandaloneStartScene.Name, StandaloneStartScene.Build);
-        SceneLoader.Register(GameRequirementsScene.Name, GameRequirementsScene.Build);
+        SceneLoader.Register(StandaloneStartScene.Name, PortraitFrame.Around(StandaloneStartScene.Build));
+        SceneLoader.Register(GameRequirementsScene.Name, PortraitFrame.Around(GameRequirementsScene.Build));
         SceneLoader.Register(KorvexLoginScene.Name, KorvexLoginScene.Build);
         SceneLoader.Register(ModeSelectionScene.Name, ModeSelectionScene.Build);
+        SceneLoader.Register(HomeScreenScene.Name, HomeScreenScene.Build);
         SceneLoader.Register(GameScene.Name, GameScene.Build);
+        SceneLoader.Register(MainScreenScene.Name, MainScreenScene.Build);
     }
 
     public static string FirstScene(DeviceRole role) => role switch

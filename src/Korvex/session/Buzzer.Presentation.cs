@@ -54,7 +54,7 @@ public sealed partial class Buzzer
 
         yield return Wait.While(() => answering.scoreState == PlayerUI.ScoreState.NotReceived);
         if (GameManager.Instance.asyncPlay)
-            yield return Wait.Until(() => roster.scoreChange);
+            yield return Wait.Until(() => roster.m_scoreChange);
 
         m_voiceText?.Color = answering.scoreState == PlayerUI.ScoreState.Correct ? RightAnswer : WrongAnswer;
         yield return Wait.Seconds(JudgedColourTime);

@@ -10,12 +10,12 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
     const float SoloScoreDelay = 0.5f, QuestionOverPause = 0.5f;
 
     /// <summary>The gate that holds score changes back until the video reaches the moment the broadcast shows them.</summary>
-    public bool scoreChange = true;
+    public bool m_scoreChange = true;
 
     /// <summary>Shown at the end of the episode.</summary>
     public Node? gameResultsScreen;
 
-    public void AsyncScoreChange(bool scoreChange) => this.scoreChange = scoreChange;
+    public void AsyncScoreChange(bool scoreChange) => m_scoreChange = scoreChange;
 
     public IRevealPanel? Panel(int seat) => seat >= 0 && seat < m_playerUI.Length ? m_playerUI[seat] as PlayerUI : null;
 
@@ -42,7 +42,7 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
 
         if (session.asyncPlay || finalRound)
         {
-            yield return Wait.Until(() => scoreChange);
+            yield return Wait.Until(() => m_scoreChange);
             if (session.asyncPlay)
                 yield return Wait.Seconds(SoloScoreDelay);
         }
@@ -54,7 +54,10 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
         entry.score = data.score;
         // The account's winnings follow only its own seat.
         if (isCurrentlyLoggedInPlayer(entry.uniqueID) && PlayFabManager.Instance.PlayerContentData is { } player)
+        {
             player.TotalWinnings = data.score;
+            Achievement.WinningsAchievment(PlayFabManager.AddWinnings(player.LifeTimeCash, player.TotalWinnings), entry.uniqueID);
+        }
     }
 
     void ReportAnswer(LevelClue? clue, bool finalRound, int shown, QServerPlayerData data, string uniqueID)
@@ -83,7 +86,7 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
         panels.ForEach(panel => panel.LockBorder());
         bool solo = GameManager.Instance.asyncPlay;
         if (solo)
-            yield return Wait.Until(() => scoreChange);
+            yield return Wait.Until(() => m_scoreChange);
         foreach (var panel in panels)
         {
             panel.ClearWager();

@@ -3,9 +3,6 @@ namespace Korvex.Session;
 /// <summary>The players in order of their totals, with or without the broadcast's contestants, and the wager screen.</summary>
 public sealed partial class PlayerManager
 {
-    /// <summary>The wager screen's rows, one a seat.</summary>
-    public WagerRow?[] wagerRows = new WagerRow?[3];
-
     /// <summary>(seat, total) for every seat in use, highest first; with contestants, also (3..5, their winnings).</summary>
     public List<KeyValuePair<int, int>> GetPlayersInScoreOrder(bool includeVideoContestants)
     {
@@ -36,11 +33,10 @@ public sealed partial class PlayerManager
     {
         var order = GetPlayersInScoreOrder(false);
         int wagering = GetIndexOfUserID(response.usrID);
-        for (int r = 0; r < order.Count && r < wagerRows.Length; r++)
+        for (int r = 0; r < order.Count && r < wagerScreenPlayerObjects.Length; r++)
         {
-            if (wagerRows[r] is not { } row || SeatPanel(order[r].Key) is not { } panel)
-                continue;
-            row.Show(panel, order[r].Value, order[r].Key == wagering);
+            if (SeatPanel(order[r].Key) is { } panel)
+                ShowWagerRow(r, panel, order[r].Value, order[r].Key == wagering);
         }
     }
 }

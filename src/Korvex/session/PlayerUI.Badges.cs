@@ -1,5 +1,4 @@
 using Korvex.Backend;
-using Korvex.Clients.Backend;
 using Korvex.Episode.Models;
 
 namespace Korvex.Session;
@@ -7,8 +6,6 @@ namespace Korvex.Session;
 /// <summary>The badges a score change earns, and the steps once the final clue's score is shown.</summary>
 public sealed partial class PlayerUI
 {
-    const string TotalWinsScript = "incrementTotalWins";
-
     /// <summary>Comm-string value of an engagement event the phones record.</summary>
     const int EngagementEvent = 23;
 
@@ -69,16 +66,7 @@ public sealed partial class PlayerUI
     // Badges and wins belong to the account signed in on this screen; other players' calls do nothing.
     static bool IsSignedIn(string uniqueID) => PlayerManager.Reference?.isCurrentlyLoggedInPlayer(uniqueID) == true;
 
-    static void Award(string uniqueID, string badge)
-    {
-        if (IsSignedIn(uniqueID))
-            PlayFabManager.Instance.AwardAchievement(badge);
-    }
+    static void Award(string uniqueID, string badge) => Achievement.AwardAchievement(badge, uniqueID);
 
-    static void IncrementTotalWins(string uniqueID) =>
-        PlayFabClient.Client.ExecuteCloudScript(new ExecuteCloudScriptRequest
-        {
-            FunctionName = TotalWinsScript,
-            FunctionParameter = new Dictionary<string, string> { ["PlayFabId"] = uniqueID },
-        }, null, null);
+    static void IncrementTotalWins(string uniqueID) => Achievement.IncrementTotalWins(uniqueID);
 }

@@ -34,7 +34,10 @@ public sealed partial class LoginManager
         yield return lobby;
         yield return friends;
 
-        if (ControllerOrStandalone.Instance.IsAlive())
+        // A device that plays by itself goes on to its own main screen instead of controller mode.
+        if (ControllerOrStandalone.Instance.IsAlive() && KorvexApp.Role == DeviceRole.Standalone)
+            ControllerOrStandalone.Instance.StartStandalone();
+        else if (ControllerOrStandalone.Instance.IsAlive())
             ControllerOrStandalone.Instance.StartController();
         loadingNextScreen = null;
     }

@@ -1,4 +1,5 @@
 using Korvex.Protocol.SocketIO;
+using Korvex.Server.Rooms;
 
 namespace Korvex.Server.Tests.Rooms;
 
@@ -63,5 +64,38 @@ public class FramingTests
 
         Assert.Equal("ws://127.0.0.1:5170/socket.io/?EIO=4&transport=websocket", EngineAddress.ForWebSocket("http://127.0.0.1:5170/socket.io/").AbsoluteUri);
         Assert.Equal("wss://example.org/socket.io/?EIO=4&transport=websocket", EngineAddress.ForWebSocket("https://example.org:443/").AbsoluteUri);
+    }
+
+    public static TheoryData<object?, string> Events => new()
+    {
+        { new PlayerBody { usrID = 2, name = "Zoë \"Z\" <b>&</b> \u2217 \U0001F600", gameCode = "AB12C" }, "" },
+        { new { gameCode = "AB12C", @enum = 5 }, "Another screen runs this game." },
+        { "[{\"usrID\":0}]", "" },
+        { null, "" },
+        { new { ImgData = new string('7', 300) }, "" },
+        { new { ImgData = new string('8', 70_000) }, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void AnEventIsFramedAsTheSerialiserFramesItsEnvelopeAndItsWebSocketFrameHoldsThatWhole(object? body, string error)
+    {
+        var message = new Outgoing(QServerEventType.EVENT_PLAYER_SCORE, body, error.Length > 0 ? QServerErrorCode.BUSY : QServerErrorCode.NO_ERROR, error);
+        var expected = new QServerEventEnvelope(QServerEventType.EVENT_PLAYER_SCORE, body switch { null => "", string text => text, _ => Json.Write(body) },
+            error.Length > 0 ? QServerErrorCode.BUSY : QServerErrorCode.NO_ERROR, error);
+
+        Assert.Equal(SocketEvent.FrameUtf8("message", System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, Json.Options)), message.Frame);
+        Assert.Equal((expected.eventMsg, expected.errorMessage), (message.Envelope.eventMsg, message.Envelope.errorMessage));
+
+        byte[] wire = message.WireFrame;
+        Assert.Equal(0x81, wire[0]);
+        (long length, int head) = wire[1] switch
+        {
+            126 => ((long)System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(wire.AsSpan(2)), 4),
+            127 => ((long)System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(wire.AsSpan(2)), 10),
+            var small => (small, 2),
+        };
+        Assert.Equal(message.Frame.Length, length);
+        Assert.Equal(message.Frame, wire[head..]);
     }
 }

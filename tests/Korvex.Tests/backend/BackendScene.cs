@@ -1,5 +1,6 @@
 using Korvex.Backend;
 using Korvex.Clients.Backend;
+using Korvex.Home;
 using Korvex.Server.Tests.Library;
 
 namespace Korvex.Tests.Backend;
@@ -16,12 +17,20 @@ sealed class BackendScene : IAsyncDisposable
     BackendScene(LibraryFolder folder, HeadlessHost host, LocalServer server)
     {
         (this.folder, Host, Server) = (folder, host, server);
+        // A new device: nothing of an earlier test's account or catalog, such as a badge write still waiting for its
+        // reply or an episode that this library does not hold.
+        Achievement.ForgetAccount();
+        EpisodeContentData.GetEpisodeFromID.Clear();
+        BundleContentData.GetBundleFromID.Clear();
         Use(server.Settings, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(server.Settings.Backend);
     }
 
     public HeadlessHost Host { get; }
     public LocalServer Server { get; }
+
+    /// <summary>The served library; the server reads it again when its files change.</summary>
+    public LibraryFolder Library => folder;
     public static BackendClient Client => PlayFabClient.Client;
 
     public static async Task<BackendScene> StartAsync(bool controller = false)

@@ -1,4 +1,8 @@
+using Korvex.Clients.SocketIO;
+using Korvex.Net;
+using Korvex.Server.Accounts;
 using Korvex.Tools;
+using Microsoft.Extensions.DependencyInjection;
 using E = Korvex.Tools.TestSocketIO.QServerEventType;
 
 namespace Korvex.Tests.Tools;
@@ -144,6 +148,52 @@ public sealed class SocketConsoleTests : IAsyncLifetime
             codes.Add(frame.Split("\\\"")[3]);
         }
         return codes.Order();
+    }
+
+    [Fact]
+    public async Task Fetching_scores_lists_the_stored_record_of_the_seat_typed_for_the_episode_typed()
+    {
+        var accounts = server.Services.GetRequiredService<AccountStore>();
+        string player = accounts.ByCustomId("console-player", create: true).Player!.Id;
+        using var rig = new ToolRig();
+        var console = Start(rig);
+        rig.Pump(() => console.manager!.State == Clients.SocketIO.SocketState.Open);
+        rig.Host.Click(Button(console, "Create room"));
+        rig.Pump(() => console._listActiveRooms.Count == 1);
+
+        // A signed-in phone sits in the console's room, and its solo totals are stored the way the main screen stores them.
+        var phone = new SocketManager(server.Settings.GameServers.Production, Stage.MainThread);
+        var heard = new List<QServerEventEnvelope>();
+        phone.On(TrivoloNetworkHandler.MessageEvent, text => heard.Add(Json.Read<QServerEventEnvelope>(text!)));
+        phone.Open();
+        rig.Pump(() => phone.State == Clients.SocketIO.SocketState.Open);
+        phone.Emit(nameof(QServerRequestType.REQUEST_JOIN_LOBBY), Json.Write(new { uniqueID = player }));
+        rig.Pump(() => heard.Any(envelope => envelope.eventMsgType == (int)QServerEventType.RESPONSE_JOIN_LOBBY));
+        phone.Emit(nameof(QServerRequestType.REQUEST_JOIN_ROOM), Json.Write(new { gameCode = console._listActiveRooms[0], uniqueID = player }));
+        rig.Pump(() => heard.Any(envelope => envelope.eventMsgType == (int)QServerEventType.RESPONSE_JOINED_ROOM));
+        using var http = new HttpClient();
+        var saved = await http.PostAsync(new Uri(server.Settings.Reports.ScoreUrl.TrimEnd('/') + "/v1.0/store_score"),
+            new StringContent(Json.Write(new { PlayerID = player, Data = new Dictionary<string, string> { ["KXTS_7073_STATUS"] = "[200,-200,800]" } }),
+                System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal("Score saved", await saved.Content.ReadAsStringAsync());
+
+        var scores = console.Node.FindAll<BtnGetAsyncScoreInfo>().Single();
+        scores.inpEpID!.Text = "7073";
+        scores.inpUsrIDs!.Text = "0";
+        rig.Host.Click(Button(console, "Fetch scores"));
+        rig.Pump(() => console.tformScrollContent!.Children.Count == 1);
+        var row = console.tformScrollContent!.Children[0].Get<Label>()!;
+        Assert.Contains("[200,-200,800]", row.Text, StringComparison.Ordinal);
+        Assert.Contains(player, row.Text, StringComparison.Ordinal);
+        rig.Host.Step();
+        rig.Host.SavePng(Repository.ScreenPicture("socket-console-stored-scores"));
+
+        // Another episode has nothing stored.
+        scores.inpEpID.Text = "101";
+        rig.Host.Click(Button(console, "Fetch scores"));
+        rig.Pump(() => console.tformScrollContent.Children.Count == 2);
+        Assert.Equal("[]", console.tformScrollContent.Children[1].Get<Label>()!.Text);
+        phone.Close();
     }
 
     [Theory]

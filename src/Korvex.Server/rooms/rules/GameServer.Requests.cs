@@ -37,8 +37,7 @@ sealed partial class GameServer
                 Echo(client, request);
                 break;
             case R.REQUEST_RETRIEVE_SCORE_DATA:
-                // Solo scores are kept by the reports service; this server stores none.
-                client.Send(new Outgoing(QServerEventType.RESPONSE_RETRIEVE_SCORE_DATA, new QServerScoreData { succeeded = true, records = "[]" }));
+                RetrieveScores(client, request);
                 break;
             default:
                 if (!AsMainScreen(client, type, request) && !AsPlayer(client, type, request))

@@ -11,13 +11,15 @@ sealed partial class GameServer : IRoomHost, ISeating
     readonly Dictionary<string, Client> lobby = new(StringComparer.Ordinal);
     readonly WrongCodeLimiter wrongCodes;
     readonly IDisplayNames? names;
+    readonly IStoredScores? scores;
     readonly ILogger log;
 
-    public GameServer(TimeProvider time, ILogger<GameServer> log, IDisplayNames? names = null)
+    public GameServer(TimeProvider time, ILogger<GameServer> log, IDisplayNames? names = null, IStoredScores? scores = null)
     {
         Time = time;
         this.log = log;
         this.names = names;
+        this.scores = scores;
         wrongCodes = new WrongCodeLimiter(time);
     }
 
@@ -70,12 +72,26 @@ sealed partial class GameServer : IRoomHost, ISeating
     /// <summary>Handles one request. Anything malformed or not this connection's to ask is refused or dropped.</summary>
     public void Receive(Client client, string eventName, string? body)
     {
-        if (!eventName.StartsWith("REQUEST_", StringComparison.Ordinal) || !Enum.TryParse(eventName, out QServerRequestType type))
+        if (!TryType(eventName, out var type))
         {
             log.LogDebug("Dropped the unknown event {Name} from {Client}", eventName, client);
             return;
         }
-        var request = Request.TryRead(body);
+        Receive(client, type, Request.TryRead(body));
+    }
+
+    /// <inheritdoc cref="Receive(Client, string, string?)"/>
+    /// <param name="body">The body's JSON in UTF-8, as the transport unpacked it; empty when the event had none.</param>
+    public void Receive(Client client, QServerRequestType type, ReadOnlySpan<byte> body) => Receive(client, type, Request.TryRead(body));
+
+    static bool TryType(string eventName, out QServerRequestType type)
+    {
+        type = QServerRequestType.NONE;
+        return eventName.StartsWith("REQUEST_", StringComparison.Ordinal) && Enum.TryParse(eventName, out type);
+    }
+
+    void Receive(Client client, QServerRequestType type, Request? request)
+    {
         if (request is null)
         {
             Refuse(client, type, QServerErrorCode.BUSY, "The request could not be read.");

@@ -29,6 +29,8 @@ sealed class Request
     public string? deviceType { get; set; }
     public int? loginType { get; set; }
     public string? friendList { get; set; }
+    public int? episodeID { get; set; }
+    public List<int>? arrPlayerIDs { get; set; }
 
     public static Request? TryRead(string? body)
     {
@@ -36,6 +38,22 @@ sealed class Request
         if (string.IsNullOrWhiteSpace(body) || body == "0")
             return new Request();
         return Json.TryRead(body, out Request? request) ? request : null;
+    }
+
+    /// <inheritdoc cref="TryRead(string?)"/>
+    public static Request? TryRead(ReadOnlySpan<byte> body)
+    {
+        if (body.Trim(" \t\r\n"u8).IsEmpty || body.SequenceEqual("0"u8))
+            return new Request();
+        try
+        {
+            return JsonSerializer.Deserialize<Request>(body, Json.Options);
+        }
+        catch (JsonException)
+        {
+            // Other white space is as empty as plain blanks.
+            return string.IsNullOrWhiteSpace(System.Text.Encoding.UTF8.GetString(body)) ? new Request() : null;
+        }
     }
 
     /// <summary>Reads "a,b" or ["a","b"].</summary>

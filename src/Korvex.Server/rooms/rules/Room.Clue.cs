@@ -129,8 +129,12 @@ sealed partial class Room
         buzzed.questionTimeLeft = answerLeft;
         ToMain(new Outgoing(QServerEventType.EVENT_BUZZED_PLAYER_DATA, buzzed));
         ToSeat(seat, BuzzResult(seat, true));
-        foreach (var other in seats.Where(other => other != seat && !lockedOut.Contains(other)))
-            ToSeat(other, Lock());
+        Outgoing? locked = null;
+        foreach (var other in seats)
+        {
+            if (other != seat && !lockedOut.Contains(other))
+                ToSeat(other, locked ??= Lock());
+        }
         After(Second, AnswerTick);
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
@@ -23,6 +24,8 @@ sealed class EngineConnection : IClientLink
 
     static readonly byte[] PingFrame = "2"u8.ToArray();
     static readonly byte[] PongFrame = "3"u8.ToArray();
+    static readonly byte[] PingWire = WebSocketFrames.Text(PingFrame);
+    static readonly byte[] PongWire = WebSocketFrames.Text(PongFrame);
 
     readonly WebSocket socket;
     readonly BatchingStream? stream;
@@ -32,19 +35,32 @@ sealed class EngineConnection : IClientLink
     int queued;
     long queuedBytes;
     int writing;
+    readonly PingClock? pings;
     readonly CancellationTokenSource closing = new();
     readonly string sid = Convert.ToBase64String(RandomNumberGenerator.GetBytes(15)).Replace('+', '-').Replace('/', '_');
     Client? client;
     volatile bool pongPending;
+
+    // Pings go out once a round, a round being one ping interval. A ping rides along with whatever the connection
+    // sends in the last part of its round, and only a connection with nothing to say gets one on its own.
+    static readonly long IntervalTicks = (long)(PingInterval.TotalSeconds * Stopwatch.Frequency);
+    static readonly long RideAlongTicks = 2 * Stopwatch.Frequency;
+    long roundEndsAt;
+    long rideAlongFrom;
+    int pingedThisRound;
+    int round;
+    int pendingPingRound;
     (WebSocketCloseStatus Status, string? Reason) closeStatus = (WebSocketCloseStatus.NormalClosure, null);
 
-    public EngineConnection(WebSocket socket, BatchingStream? stream, GameServer server, ILogger log, string address)
+    public EngineConnection(WebSocket socket, BatchingStream? stream, GameServer server, ILogger log, string address, PingClock? pings = null)
     {
         this.socket = socket;
         this.stream = stream;
         this.server = server;
         this.log = log;
+        this.pings = pings;
         Address = address;
+        StartRound(Stopwatch.GetTimestamp());
     }
 
     public string Address { get; }
@@ -58,7 +74,10 @@ sealed class EngineConnection : IClientLink
         AbortTransport?.Invoke();
     }
 
-    public void Send(Outgoing message) => Enqueue(message.Frame);
+    public void Send(Outgoing message) => Enqueue(stream is null ? message.Frame : message.WireFrame);
+
+    // Over the connection's own stream, frames are queued ready to write; otherwise the WebSocket frames them.
+    void EnqueuePayload(byte[] payload) => Enqueue(stream is null ? payload : WebSocketFrames.Text(payload));
 
     // Whoever queues into an idle connection writes it out, on its own thread: most writes complete at once, and
     // a message then costs no thread hop. Only a write that has to wait carries on elsewhere. Within a request's
@@ -96,14 +115,18 @@ sealed class EngineConnection : IClientLink
                 stream?.Hold();
                 try
                 {
+                    if (stream is not null && PingRidesAlong())
+                        await stream.WriteAsync(PingWire, CancellationToken.None);
                     while (!closing.IsCancellationRequested && outbox.TryDequeue(out byte[]? frame))
                     {
                         Interlocked.Decrement(ref queued);
                         Interlocked.Add(ref queuedBytes, -frame.Length);
-                        // No token: a connection that is closing is aborted, which ends a send that hangs.
-                        var sent = socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
-                        if (!sent.IsCompletedSuccessfully)
-                            await sent;
+                        // No token: a connection that is closing is aborted, which ends a send that hangs. A frame
+                        // written whole into the stream cannot split one that the WebSocket writes itself.
+                        if (stream is null)
+                            await socket.SendAsync(frame.AsMemory(), WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+                        else
+                            await stream.WriteAsync(frame, CancellationToken.None);
                     }
                 }
                 finally
@@ -126,8 +149,9 @@ sealed class EngineConnection : IClientLink
     public async Task RunAsync(CancellationToken aborted)
     {
         var handshake = new EngineHandshake(sid, [], (int)PingInterval.TotalMilliseconds, (int)PingTimeout.TotalMilliseconds, MaxPayload);
-        Enqueue(Encoding.UTF8.GetBytes(handshake.Encode()));
-        var pinging = PingAsync();
+        EnqueuePayload(Encoding.UTF8.GetBytes(handshake.Encode()));
+        var pinging = pings is null ? PingAsync() : Task.CompletedTask;
+        pings?.Add(this);
         var reading = ReadAsync(aborted);
         var closer = CloseWhenAskedAsync(reading);
         try
@@ -140,6 +164,7 @@ sealed class EngineConnection : IClientLink
         }
         finally
         {
+            pings?.Remove(this);
             if (client is not null)
                 server.Disconnect(client);
             Close(WebSocketCloseStatus.NormalClosure, null);
@@ -218,7 +243,10 @@ sealed class EngineConnection : IClientLink
                 pongPending = false;
                 return true;
             case (byte)'2':
-                Enqueue(frame.Length == 1 ? PongFrame : [(byte)'3', .. frame[1..]]);
+                if (frame.Length == 1)
+                    Enqueue(stream is null ? PongFrame : PongWire);
+                else
+                    EnqueuePayload([(byte)'3', .. frame[1..]]);
                 return true;
             case (byte)'1':
                 return false;
@@ -242,10 +270,13 @@ sealed class EngineConnection : IClientLink
                 at++;
             if (at < packet.Length && packet[at] == (byte)'[')
             {
-                if (SocketEvent.TryRead(packet[at..], out string name, out string? argument))
+                if (IncomingEvent.TryRead(packet[at..], out var type, out string? name, out var body))
                 {
                     using var turn = SendTurn.Begin();
-                    server.Receive(client, name, argument);
+                    if (name is null)
+                        server.Receive(client, type, body);
+                    else
+                        server.Receive(client, name, Encoding.UTF8.GetString(body));
                 }
                 return true;
             }
@@ -256,14 +287,14 @@ sealed class EngineConnection : IClientLink
         switch (parsed.Type)
         {
             case SocketPacketType.Connect when parsed.Namespace != SocketPacket.MainNamespace:
-                Enqueue(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.ConnectError, Json.Write(new { message = "Invalid namespace" }),
+                EnqueuePayload(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.ConnectError, Json.Write(new { message = "Invalid namespace" }),
                     parsed.Namespace).EncodeFrame()));
                 return true;
             case SocketPacketType.Connect:
                 if (client is null)
                 {
                     client = server.Connect(this);
-                    Enqueue(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.Connect, Json.Write(new { sid })).EncodeFrame()));
+                    EnqueuePayload(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.Connect, Json.Write(new { sid })).EncodeFrame()));
                 }
                 return true;
             case SocketPacketType.Disconnect:
@@ -293,19 +324,54 @@ sealed class EngineConnection : IClientLink
         {
             using var timer = new PeriodicTimer(PingInterval);
             while (await timer.WaitForNextTickAsync(token))
-            {
-                if (pongPending)
-                {
-                    log.LogInformation("Closing {Client}: no pong in time", client?.ToString() ?? sid);
-                    Close(WebSocketCloseStatus.NormalClosure, "Ping timeout");
-                    return;
-                }
-                pongPending = true;
-                Enqueue(PingFrame);
-            }
+                EndRound();
         }
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>The shared clock's tick: ends the round once its time is up.</summary>
+    public void PingTick(long now)
+    {
+        if (now >= Volatile.Read(ref roundEndsAt) && !closing.IsCancellationRequested)
+            EndRound();
+    }
+
+    void StartRound(long now)
+    {
+        Volatile.Write(ref roundEndsAt, now + IntervalTicks);
+        Volatile.Write(ref rideAlongFrom, now + IntervalTicks - RideAlongTicks);
+        Volatile.Write(ref pingedThisRound, 0);
+    }
+
+    // A ping of an earlier round still unanswered means the peer is gone; otherwise this round's ping goes out
+    // now unless it already rode along with a send.
+    void EndRound()
+    {
+        if (pongPending && Volatile.Read(ref pendingPingRound) < Volatile.Read(ref round))
+        {
+            log.LogInformation("Closing {Client}: no pong in time", client?.ToString() ?? sid);
+            Close(WebSocketCloseStatus.NormalClosure, "Ping timeout");
+            return;
+        }
+        if (Interlocked.Exchange(ref pingedThisRound, 1) == 0)
+        {
+            Volatile.Write(ref pendingPingRound, Volatile.Read(ref round));
+            pongPending = true;
+            Enqueue(stream is null ? PingFrame : PingWire);
+        }
+        Interlocked.Increment(ref round);
+        StartRound(Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>True when this round's ping is due soon and not yet sent: the caller sends it with its frames.</summary>
+    bool PingRidesAlong()
+    {
+        if (Stopwatch.GetTimestamp() < Volatile.Read(ref rideAlongFrom) || Interlocked.Exchange(ref pingedThisRound, 1) != 0)
+            return false;
+        Volatile.Write(ref pendingPingRound, Volatile.Read(ref round));
+        pongPending = true;
+        return true;
     }
 }

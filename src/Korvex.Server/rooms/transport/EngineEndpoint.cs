@@ -3,8 +3,12 @@ using Korvex.Protocol.SocketIO;
 namespace Korvex.Server.Rooms;
 
 /// <summary>The Socket.IO endpoint: Engine.IO revision 4, straight over WebSocket.</summary>
-sealed class EngineEndpoint(GameServer server, ILogger<EngineEndpoint> log)
+sealed class EngineEndpoint(GameServer server, ILogger<EngineEndpoint> log) : IDisposable
 {
+    readonly PingClock pings = new();
+
+    public void Dispose() => pings.Dispose();
+
     public async Task AcceptAsync(HttpContext context)
     {
         var query = context.Request.Query;
@@ -28,7 +32,7 @@ sealed class EngineEndpoint(GameServer server, ILogger<EngineEndpoint> log)
         var (socket, stream) = await WebSocketUpgrade.AcceptAsync(context);
         using var owned = socket;
         string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        var connection = new EngineConnection(socket, stream, server, log, address) { AbortTransport = context.Abort };
+        var connection = new EngineConnection(socket, stream, server, log, address, pings) { AbortTransport = context.Abort };
         await connection.RunAsync(context.RequestAborted);
     }
 

@@ -26,7 +26,7 @@ public static class GameScene
         scoreboard.SetActive(false);
 
         var lobbyScreen = LobbyScreen.Build(lobby, players);
-        level.lobbyScreenChildObjects = lobbyScreen;
+        level.lobbyScreenChildObjects = lobbyScreen.Find(LobbyScreen.ContentName);
 
         var scene = Stack(
                 Theme.Background(),
@@ -41,12 +41,13 @@ public static class GameScene
                 GameControls.Build(level),
                 lobbyScreen,
                 IntroductionScreens.PlayerIntroduction(level),
-                // introductions: PlayerIntroView
+                PlayerIntroView.Build(players, level),
                 IntroductionScreens.Tutorial(level),
                 IntroductionScreens.Disclaimer(level))
             .Named(Name).Fill();
-        // results: ResultsScreen
+        scene.AddChild(ResultsScreen.Build(players));
         scene.AddChild(new Node("Roster").With(players));
+        StandalonePlay.AddIfStandalone(scene);
         scene.Add(level);
         level.m_scoreCardsOld = ValueCards.Old;
         level.m_scoreCardsNew = ValueCards.New;

@@ -12,6 +12,7 @@ public static class LobbyScreen
     public const string Title = "Waiting for Players", SeatsTitle = "Players", Loading = "Loading the episode…";
     public const string GetTheApp = "Get the App", CantJoin = "Can't Join?", OtherController = "Play with a different controller";
     public const string StartText = "Start", BackText = "Back";
+    public const string ContentName = "LobbyContent";
     public const string ScanDetails =
         "Scan this code with your phone's camera to get the Korvex app. Then sign in and enter the room code shown on this screen to take a seat.";
     public const string GetTheAppHint = "No app yet? Scan this with your phone's camera to get Korvex.";
@@ -38,9 +39,9 @@ public static class LobbyScreen
                         View(Theme.TextLabel(Loading, Theme.Body, Theme.TextMuted)).Sized(420, 72).Node)
                     .Named("Spinner").At(Anchor.BottomRight, -96, -60)
                     .Bind(node => lobby.spinner = node))
-            .Named("Lobby").Fill();
-        scene.Add(lobby);
-        return scene;
+            .Named(ContentName).Fill();
+        // The content is hidden for the solo signature hint while the component goes on deciding when play starts.
+        return Layer("Lobby", scene).With(lobby);
     }
 
     // The way in for a phone: what to do, the code to type, and where to get the app.

@@ -106,16 +106,9 @@ public static class PlayerPanels
                         View(total).Named("Total").Sized(300, 64).Node)
                     .Fill().Padded(28, 16, 36, 16))
             .Named("Row" + (row + 1)).Sized(PanelWidth * 1.6f, 128).Hidden();
-        players.wagerRows[row] = new WagerRow
-        {
-            Root = root,
-            Avatar = avatar,
-            Total = total,
-            Name = name,
-            Signature = signature,
-            Border = border,
-            BaseFontSize = total.FontSize,
-        };
+        (players.wagerScreenPlayerObjects[row], players.wagerScreenPlayerAvatars[row], players.wagerScreenPlayerScores[row]) = (root, avatar, total);
+        (players.wagerScreenPlayerNames[row], players.wagerScreenPlayerSignatures[row], players.wagerScreenPlayerBorders[row]) = (name, signature, border);
+        players.wagerScreenScoreFontSize = total.FontSize;
         return root;
     }
 

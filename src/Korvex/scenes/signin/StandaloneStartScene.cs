@@ -38,7 +38,9 @@ public static class StandaloneStartScene
                 new Node("Holder").With(new PlayfabControllerManager()),
                 new Node("PII").With(new PIIStorage()).Bind(node => login.pii = node.Get<PIIStorage>()),
                 // The sign-in outlives the scene on a node of its own, for its hand-over to finish.
-                new Node("LoginManager").With(login))
+                new Node("LoginManager").With(login),
+                // The phone's receiver of server events is made here and lives on; a later copy removes itself.
+                new Node(StandaloneNetworkHandler.Name).With(new StandaloneNetworkHandler()))
             .Named(Name).Fill();
         scene.Add(forms);
         scene.Add(modes);
@@ -217,7 +219,8 @@ public static class StandaloneStartScene
                             View(Theme.DisplayLabel("Welcome to Korvex!", Theme.Title)).FillWidth().Node,
                             View(Theme.TextLabel("Your account is ready. Next, join the game on your TV with its room code.",
                                 Theme.BodyLarge, Theme.TextMuted)).FillWidth().Node,
-                            Theme.PrimaryButton("Let's Play", Close).Named("Continue"))
+                            // Enter goes on at once.
+                            Theme.PrimaryButton("Let's Play", Close).Named("Continue").With(new UI.InitialSelection()))
                             .Fill().Padded(56, 56, 56, 56))
                     .At(Anchor.Center, 0, 120).Wide(920).Node)
             .Hidden();

@@ -24,7 +24,10 @@ public static partial class Theme
             .Named("ScrollBar").Sized(width, Node.Auto);
     }
 
-    /// <summary>A one-line text field on a dark inset, with an amber caret and outline while typing.</summary>
+    /// <summary>
+    /// A one-line text field on a dark inset, with an amber caret and outline while typing. The field makes its caret
+    /// and selection itself, inside its padded text area, so that they stand where the text is.
+    /// </summary>
     public static TextField Field(string placeholder, bool password = false, float fontSize = Body)
     {
         var text = TextLabel("", fontSize);
@@ -34,16 +37,12 @@ public static partial class Theme
         var hint = TextLabel("", fontSize, TextMuted.WithAlpha(0.7f));
         hint.Align = TextAlign.MiddleLeft;
         hint.Wrap = false;
-        var caret = new Picture(Amber) { RaycastTarget = false };
-        var selection = new Picture(Amber.WithAlpha(0.35f)) { RaycastTarget = false };
 
         var ground = new Picture(Ink.WithAlpha(0.6f)) { CornerRadius = ControlRadius };
         var field = new TextField
         {
             TextLabel = text,
             PlaceholderLabel = hint,
-            Caret = caret,
-            SelectionHighlight = selection,
             Face = FontFace.Body,
             FontSize = fontSize,
             TextColor = Text,
@@ -58,10 +57,8 @@ public static partial class Theme
         };
         return View(field,
                 View(ground).Named("Ground").Fill().Node,
-                View(selection).Named("Selection").Node,
                 View(hint).Named("Placeholder").Fill().Inset(28, 0, 28, 0).Node,
-                View(text).Named("Text").Fill().Inset(28, 0, 28, 0).Node,
-                View(caret).Named("Caret").Sized(3, fontSize * 1.2f).Node)
+                View(text).Named("Text").Fill().Inset(28, 0, 28, 0).Node)
             .Named("Field").Sized(Node.Auto, FieldHeight).AtLeast(480, FieldHeight);
     }
 

@@ -29,10 +29,11 @@ public static class TestSocketIOScene
                     keepAlive.Node)),
                 Card(Column(20, Align.Stretch,
                     Heading("Stored scores", Theme.BodyLarge),
-                    Field("Episode id", 420).Bind(field => scores.inpEpID = field).Node,
+                    Row(16, Align.Center,
+                        Field("Episode id", 228).Bind(field => scores.inpEpID = field).Node,
+                        Button("Fetch scores", scores.RequestScoreInfo).Grow()).FillWidth(),
                     Field("Player numbers, like 1,2,3", 420).Bind(field => scores.inpUsrIDs = field).Node,
-                    Button("Fetch scores", scores.RequestScoreInfo),
-                    ScrollList(scoreRows, out _, out _).FillWidth().Grow()).Grow().With(scores)).Grow())
+                    ScrollList(scoreRows, out _, out _).FillWidth().Grow()).FillHeight().With(scores)).Grow())
             .Named("Controls").Wide(500).FillHeight();
 
         var right = Column(20, Align.Stretch,

@@ -145,6 +145,7 @@ public sealed class GameSceneTests : IAsyncLifetime
 
         // The sign-off: the results, with the totals the server holds.
         rig.Host.StepUntil(() => Level.currentState == State.GAME_OVER, SignOffPicture);
+        rig.Pump(() => PlayerManager.Reference!.gameResultsScreen is { ActiveSelf: true });
         Assert.Equal(["-$500", "$400"], new[] { ScoreShown(0), ScoreShown(1) });
     }
 

@@ -99,12 +99,13 @@ public sealed class ResumeAndStandingTests
         rig.Host.Step();
         rig.Host.SavePng(Repository.ScreenPicture("wager-rows"));
 
-        var (first, second) = (rig.Players.wagerRows[0]!, rig.Players.wagerRows[1]!);
-        Assert.False(rig.Players.wagerRows[2]!.Root.ActiveSelf);
+        var players = rig.Players;
+        Assert.False(players.wagerScreenPlayerObjects[2]!.ActiveSelf);
         // Seat 1 stands higher and signed; seat 0 wagers.
-        Assert.Equal((true, false, false), (first.Signature.Node.ActiveSelf, first.Name.Node.ActiveSelf, first.Border.ActiveSelf));
-        Assert.Equal((Color.White, "$400"), (first.Total.Color, first.Total.Text));
-        Assert.Equal(("Ana", true, 37f), (second.Name.Text, second.Border.ActiveSelf, second.Total.FontSize));
-        Assert.Equal(new Color(0, 1, 1), second.Total.Color);
+        Assert.Equal((true, false, false),
+            (players.wagerScreenPlayerSignatures[0]!.Node.ActiveSelf, players.wagerScreenPlayerNames[0]!.Node.ActiveSelf, players.wagerScreenPlayerBorders[0]!.ActiveSelf));
+        Assert.Equal((Color.White, "$400"), (players.wagerScreenPlayerScores[0]!.Color, players.wagerScreenPlayerScores[0]!.Text));
+        Assert.Equal(("Ana", true, 37f), (players.wagerScreenPlayerNames[1]!.Text, players.wagerScreenPlayerBorders[1]!.ActiveSelf, players.wagerScreenPlayerScores[1]!.FontSize));
+        Assert.Equal(new Color(0, 1, 1), players.wagerScreenPlayerScores[1]!.Color);
     }
 }

@@ -1,0 +1,171 @@
+using System.Text.Json;
+using Korvex.Clients.Backend;
+
+namespace Korvex.Home;
+
+/// <summary>
+/// Grants badges on the backend to the account signed in on this screen, marks them as new for it and announces them.
+/// </summary>
+public static class Achievement
+{
+    public const string TrueDailyDouble = "TrueDailyDouble_1", DailyDouble = "DailyDouble_1", FinalTrivolo = "FinalTrivolo_1";
+    public const string PlayYour1stEpisode = "PlayYour1stEpisode_1", BeatAContestant = "BeatAContestant_1", RunnerUp = "RunnerUp_1";
+    public const string EpisodeChampion = "EpisodeChampion_1", BankBuster = "BankBuster_1", QuizWhiz = "QuizWhiz_1";
+    public const string Genius = "Genius_1", Scholar = "Scholar_1", Champion = "Champion_1";
+
+    /// <summary>Every badge, in the order the profile page lists them before it sorts them.</summary>
+    public static readonly IReadOnlyList<string> AllBadgeIds =
+    [
+        PlayYour1stEpisode, DailyDouble, TrueDailyDouble, FinalTrivolo, BeatAContestant, RunnerUp,
+        EpisodeChampion, BankBuster, QuizWhiz, Genius, Scholar, Champion,
+    ];
+
+    const string AwardScript = "awardAchievements", TotalWinsScript = "incrementTotalWins";
+
+    /// <summary>Lifetime winnings above this earn the bank buster.</summary>
+    const int BankBusterWinnings = 19999;
+
+    static readonly KvLogTag LogTag = new(nameof(Achievement));
+
+    /// <summary>The badges the profile page has shown in this run; only these can have a notice.</summary>
+    public static Dictionary<string, AchievementData> GlobalAchievementData { get; } = [];
+
+    /// <summary>
+    /// Grants the badge to the player when that player is the account signed in here and does not hold it yet. The
+    /// badge counts as held at once, whatever the backend answers, so a second award in this run does nothing.
+    /// </summary>
+    public static void AwardAchievement(string achievementId, string? PlayFabId)
+    {
+        var backend = PlayFabManager.Instance;
+        if (backend.AchievementUnlocked.Contains(achievementId) || !IsSignedInPlayer(PlayFabId))
+            return;
+        PlayFabClient.Client.ExecuteCloudScript(new ExecuteCloudScriptRequest
+        {
+            FunctionName = AwardScript,
+            FunctionParameter = new { PlayFabId, ItemIds = new[] { achievementId } },
+        }, null, null);
+        backend.AchievementUnlocked.Add(achievementId);
+
+        if (backend.PlayerContentData is { } player && !player.NewAchievements.Contains(achievementId))
+        {
+            player.NewAchievements.Add(achievementId);
+            player.NewAchievementProfilePageStatus = true;
+            WriteUserData(new()
+            {
+                ["AchievementStatus"] = NewAchievementsJson(player),
+                ["ProfileAchievementStatus"] = "1",
+            }, error => KvLog.LogWarningProd(LogTag, error.ErrorMessage));
+        }
+
+        if (GlobalAchievementData.TryGetValue(achievementId, out var data))
+            AchievementAwardedBehavior.Instance.DisplayObtainedAchievementGraphic(data);
+    }
+
+    /// <summary>Counts an episode win on the backend, and grants the badge that the new count earns.</summary>
+    public static void IncrementTotalWins(string? PlayFabId) =>
+        PlayFabClient.Client.ExecuteCloudScript(new ExecuteCloudScriptRequest
+        {
+            FunctionName = TotalWinsScript,
+            FunctionParameter = new { PlayFabId },
+        }, result =>
+        {
+            if (WinCount(result.FunctionResult) is { } wins && WinCountBadge(wins) is { } badge)
+                AwardAchievement(badge, PlayFabId);
+        }, null);
+
+    /// <summary>The counter script's "messageValue" as a whole number, when it is one.</summary>
+    public static int? WinCount(JsonElement? result)
+    {
+        if (result is not { ValueKind: JsonValueKind.Object } reply || !reply.TryGetProperty("messageValue", out var value))
+            return null;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number when value.TryGetInt32(out int wins) => wins,
+            JsonValueKind.String when int.TryParse(value.GetString(), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out int wins) => wins,
+            _ => null,
+        };
+    }
+
+    /// <summary>Badges and wins belong only to the account signed in on this screen, whose custom id is stored here.</summary>
+    public static bool IsSignedInPlayer(string? PlayFabId) =>
+        PlayFabId is { Length: > 0 } && StoredSettings.GetString(StorageKey.AccessToken) is { Length: > 0 } token
+        && PlayFabManager.NativeGetSHAHash(PlayFabId) == token;
+
+    /// <summary>The unseen badges as the user data stores them.</summary>
+    public static string NewAchievementsJson(UserContentData player) => Json.Write(player.NewAchievements.ToList());
+
+    /// <summary>
+    /// Writes public user data; the reply is ignored unless the caller asks for failures. Writes go one at a time, so
+    /// that a later state of the unseen badges never lands before an earlier one.
+    /// </summary>
+    public static void WriteUserData(Dictionary<string, string> records, Action<BackendError>? failed = null)
+    {
+        Writes.Enqueue((records, failed));
+        // A reply that never came must not hold every later write back.
+        if (!writing || Environment.TickCount64 - writeStarted > LostWriteMilliseconds)
+            NextWrite();
+    }
+
+    const long LostWriteMilliseconds = 15_000;
+
+    static readonly Queue<(Dictionary<string, string> Records, Action<BackendError>? Failed)> Writes = new();
+    static bool writing;
+    static long writeStarted;
+    static int writeRun;
+
+    static void NextWrite()
+    {
+        writing = Writes.TryDequeue(out var write);
+        if (!writing)
+            return;
+        writeStarted = Environment.TickCount64;
+        int run = ++writeRun;
+        // Only the reply to the newest write moves the queue on; a late one from a write given up on does nothing.
+        void Answered()
+        {
+            if (run == writeRun)
+                NextWrite();
+        }
+        PlayFabClient.Client.UpdateUserData(new UpdateUserDataRequest { Data = write.Records, Permission = UserDataPermission.Public },
+            _ => Answered(),
+            error =>
+            {
+                write.Failed?.Invoke(error);
+                Answered();
+            });
+    }
+
+    /// <summary>
+    /// Forgets what this run knows of the account's badges, so that the next account signed in here starts clean: the
+    /// held and shown badges, and the notices still waiting.
+    /// </summary>
+    public static void ForgetAccount()
+    {
+        // Writes still waiting belong to the account that is leaving.
+        Writes.Clear();
+        (writing, writeRun) = (false, writeRun + 1);
+        if (PlayFabManager.alreadyInstantiated)
+            PlayFabManager.Instance.AchievementUnlocked.Clear();
+        foreach (var data in GlobalAchievementData.Values)
+            data.Unlocked = false;
+        if (AchievementAwardedBehavior.alreadyInstantiated)
+            AchievementAwardedBehavior.Instance.ClearNotices();
+    }
+
+    public static void WinningsAchievment(int winnings, string? PlayFabId)
+    {
+        if (winnings > BankBusterWinnings)
+            AwardAchievement(BankBuster, PlayFabId);
+    }
+
+    /// <summary>The badge that the episode-win counter grants at this count, if any.</summary>
+    public static string? WinCountBadge(int wins) => wins switch
+    {
+        6 => QuizWhiz,
+        20 => Genius,
+        30 => Scholar,
+        40 => Champion,
+        _ => null,
+    };
+}
