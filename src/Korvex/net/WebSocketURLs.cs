@@ -78,6 +78,10 @@ public sealed class WebSocketURLs
     /// <summary>The digit of the server at this address; "" for the legacy server and for any other address.</summary>
     public string GetGameCodeServerSuffixFromURL(string serverURL)
     {
+        // Where several names share one address, as they all do on a local server, the build's own server is meant:
+        // an invitation then shows the digit the TV shows.
+        if (serverURL == m_websocketURL_Production)
+            return "5";
         if (serverURL == m_websocketURL_Test_A)
             return "0";
         if (serverURL == m_websocketURL_Production1_2)

@@ -7,7 +7,7 @@ namespace Korvex.Controller;
 /// </summary>
 public sealed class BuzzerDockFade : Component
 {
-    public const float RestingOpacity = 0.5f, RestingScale = 0.6f;
+    public const float RestingOpacity = 0.5f, RestingScale = 0.7f;
     const float FadeSeconds = 0.25f;
 
     public Controller? buzzer;

@@ -120,7 +120,13 @@ public sealed class StandalonePlayTests : IAsyncLifetime
         host.SavePng(Repository.ScreenPicture("standalone-playing"));
 
         // The clue opens the device's own buzzer; Space buzzes in and the typed answer scores on the TV's panel.
-        StoredSettings.SetInt("TextAnswerMode", 1);
+        // A device without a microphone types its answers from the first run; the buzzer's corner switches it.
+        var typing = Stage.Root.Find("TypeAnswers")!;
+        Assert.Equal(1, StoredSettings.GetInt("TextAnswerMode"));
+        host.Click(typing);
+        Assert.Equal(0, StoredSettings.GetInt("TextAnswerMode"));
+        host.Click(typing);
+        Assert.Equal(1, StoredSettings.GetInt("TextAnswerMode"));
         Pump(() => Buzzer.currentState == BuzzerState.Buzz, BuzzerOpen0 + 10);
         host.StepFor(0.6f);
         host.SavePng(Repository.ScreenPicture("standalone-question"));

@@ -64,6 +64,7 @@ public sealed class TutorialSteps : Component
     {
         stepPooler?.DeactivateAll();
         tutorialSteps.Clear();
+        pendingPictures.Clear();
         foreach (var slide in info.slides)
         {
             var node = stepPooler?.RetrieveCopy() ?? PlainSlide();
@@ -75,15 +76,36 @@ public sealed class TutorialSteps : Component
             if (node.Find(PictureName, includeInactive: true)?.Get<Picture>() is { } picture)
             {
                 if (slide.texture is not null)
+                {
                     picture.Sprite = slide.texture;
+                }
                 else
-                    StartTask(LoadSlidePicture(picture, slide.image));
+                {
+                    picture.Sprite = fallbackImage;
+                    pendingPictures.Add((picture, slide.image));
+                }
             }
         }
+        LoadPendingPictures();
         stepOrigin = [.. tutorialSteps.Select(step => step.Position)];
         ResetAllEvents();
         currentTutorialStep = -1;
         SelectFirst();
+    }
+
+    // The slides are set up while the tutorial is still hidden, and a hidden owner's tasks do not run: the pictures
+    // load once it shows, the fallback standing in until then.
+    readonly List<(Picture Picture, string Address)> pendingPictures = [];
+
+    protected override void OnEnable() => LoadPendingPictures();
+
+    void LoadPendingPictures()
+    {
+        if (!Node.IsActive)
+            return;
+        foreach (var (picture, address) in pendingPictures)
+            StartTask(LoadSlidePicture(picture, address));
+        pendingPictures.Clear();
     }
 
     IEnumerator LoadSlidePicture(Picture picture, string address)

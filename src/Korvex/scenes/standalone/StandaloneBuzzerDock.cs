@@ -11,7 +11,7 @@ using Controller = Korvex.Controller.Controller;
 /// </summary>
 public static class StandaloneBuzzerDock
 {
-    public const float Width = 240, Height = 440;
+    public const float Width = 240, Height = 490;
     public const float MarginX = 96, MarginY = 54;
 
     // The broadcast's own pause control keeps the corner; the buzzer stands on it.
@@ -21,7 +21,9 @@ public static class StandaloneBuzzerDock
     const float VideoButtonSide = 56;
     public const float AnswerWidth = 900, AnswerHeight = 180, AnswerGap = 32;
 
-    public static Node Build(Controller buzzer)
+    /// <summary>The buzzer's corner, with the choice of typing answers instead of speaking them, which the menu
+    /// holds.</summary>
+    public static Node Build(Controller buzzer, HamburgerMenu menu)
     {
         buzzer.pressableButton = BuzzerArt.Pressable();
         buzzer.unpressableButton = BuzzerArt.Unpressable();
@@ -45,13 +47,34 @@ public static class StandaloneBuzzerDock
                                 .FillWidth().Tall(VideoButtonSide + 16),
                             View(prompt).Named("Prompt").FillWidth().Tall(76).Node,
                             Buzzer(buzzer),
-                            View(hint).Named("Hint").FillWidth().Tall(34).Node)
+                            View(hint).Named("Hint").FillWidth().Tall(34).Node,
+                            TypedAnswers(menu))
                             .Fill().Padded(20, 18, 20, 18))
                     .Named("BuzzerCard").At(Anchor.BottomRight, -MarginX, -AbovePause).Sized(Width, Height).Pivoted(1, 1).Node,
                 Column(0, Align.Stretch, TypedAnswer(buzzer))
                     .Named("AnswerStrip").At(Anchor.BottomRight, -(MarginX + Width + AnswerGap), -MarginY)
                     .Sized(AnswerWidth, AnswerHeight))
             .With(buzzer).Bind(dock => dock.Add(new BuzzerDockFade { buzzer = buzzer, card = dock.Find("BuzzerCard") }));
+    }
+
+    static Node TypedAnswers(HamburgerMenu menu)
+    {
+        var face = new Picture(ControllerArt.Switch(false));
+        var toggle = new SwitchButton
+        {
+            onSprite = ControllerArt.Switch(true),
+            offSprite = face.Sprite,
+            Colors = new(Theme.Text, Theme.AmberLight, Theme.AmberDeep, Theme.AmberLight, Theme.Text.Faded(0.4f), FadeSeconds: 0.1f),
+            TargetGraphic = face,
+        };
+        toggle.OnClick += menu.ToggleTextAnswerMode;
+        menu.AnswerWithText = toggle;
+        var caption = Theme.TextLabel("Type", Theme.Caption, Theme.TextMuted);
+        caption.Align = TextAlign.MiddleLeft;
+        return Row(12,
+                View(caption).Grow().Tall(40).Node,
+                View(face).Named("TypeAnswers").Sized(ControllerArt.SwitchWidth * 0.6f, ControllerArt.SwitchHeight * 0.6f).With(toggle).Node)
+            .Named("TypedAnswers").FillWidth().Tall(44);
     }
 
     static Node Score(Controller buzzer)

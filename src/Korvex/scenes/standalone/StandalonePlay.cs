@@ -25,11 +25,12 @@ public static class StandalonePlay
         var screens = new GameRequirements();
         var buzzer = new Controller();
         var pad = new DrawingCanvas();
+        var menu = new HamburgerMenu();
 
         var signature = StandaloneSignature.Build(pad, screens).Hidden();
         screens.SignaturePad = signature;
 
-        var dock = StandaloneBuzzerDock.Build(buzzer).Hidden();
+        var dock = StandaloneBuzzerDock.Build(buzzer, menu).Hidden();
         screens.ControllerScreen = dock;
 
         return Layer(Name,
@@ -38,6 +39,6 @@ public static class StandalonePlay
                 StandaloneCards.Wager(screens).Bind(node => screens.WagerScreen = node),
                 StandaloneCards.FinalRound(screens).Bind(node => screens.FinalTrivoloScreen = node),
                 new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack }))
-            .With(screens);
+            .With(screens, menu);
     }
 }

@@ -31,6 +31,49 @@ public sealed class TutorialCarouselTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public async Task Slides_set_up_while_the_tutorial_is_hidden_show_the_fallback_then_their_pictures_once_it_shows()
+    {
+        using var picture = Sprite.Paint(6, 4, canvas => canvas.Clear(SkiaSharp.SKColors.Teal));
+        using var listener = new System.Net.HttpListener();
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var serving = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            byte[] png = picture.EncodePng();
+            context.Response.ContentType = "image/png";
+            await context.Response.OutputStream.WriteAsync(png);
+            context.Response.Close();
+        });
+        var fallback = Sprite.Paint(2, 2, _ => { });
+        carousel.fallbackImage = fallback;
+        var slides = Slides(4);
+        slides.slides[0].image = $"http://127.0.0.1:{port}/slide.png";
+        screen.SetActive(false);
+        host.Step();
+
+        carousel.InitializeAllSlides(slides);
+        var shown = carousel.tutorialSteps[0].Find(TutorialSteps.PictureName, includeInactive: true)!.Get<Picture>()!;
+        Assert.Same(fallback, shown.Sprite);
+
+        screen.SetActive(true);
+        long until = Environment.TickCount64 + 10_000;
+        while (shown.Sprite is not { Width: 6 } && Environment.TickCount64 < until)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(6, shown.Sprite?.Width);
+        await serving;
+    }
+
+    [Fact]
     public void With_two_slides_the_buttons_follow_the_shown_slide()
     {
         carousel.InitializeAllSlides(Slides(4, 4));

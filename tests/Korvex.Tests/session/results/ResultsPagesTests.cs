@@ -151,6 +151,9 @@ public sealed class ResultsPagesTests
     [Fact]
     public void The_next_episode_skips_the_starter_and_with_none_to_offer_a_phone_sends_everyone_home()
     {
+        // The catalog's registries are process-wide: only this test's episodes may stand next to each other.
+        EpisodeContentData.GetEpisodeFromID.Clear();
+        BundleContentData.GetBundleFromID.Clear();
         var pack = new BundleContentData { UniversalBundleID = 880_101 };
         EpisodeContentData Episode(string id) => new() { EpisodeID = id, Bundle = pack };
         var (first, starter, third) = (Episode("RSNX_0001"), Episode(EpisodeData.STARTER_EPISODE_ID), Episode("RSNX_0003"));
