@@ -137,6 +137,15 @@ public sealed class PopupManagerTests : IDisposable
         host.StepFor(0.3f);
         Assert.Equal(0, Popups.popupShade.Color.A, 3);
         Assert.False(Popups.popupShade.RaycastTarget);
+
+        // A sign-out kills every tween, the shade's fade among them, just as its popup closes.
+        var second = PopupManager.Instance.CreatePopupFromData(Described("Shaded again"));
+        host.StepFor(0.3f);
+        second.ClosePopup(false);
+        host.Step();
+        Tween.KillAll();
+        host.StepFor(0.3f);
+        Assert.Equal(0, Popups.popupShade.Color.A, 3);
     }
 
     [Fact]

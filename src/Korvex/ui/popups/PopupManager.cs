@@ -116,9 +116,20 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         if (popupShade is not { } shade)
             return;
         shade.RaycastTarget = status;
+        shadeTarget = status ? shadePercentage : 0;
         shadeFade?.Kill();
-        shadeFade = Tween.Value(shade, shade.Color.A, status ? shadePercentage : 0, shadeDurationSpeed,
+        shadeFade = Tween.Value(shade, shade.Color.A, shadeTarget, shadeDurationSpeed,
             alpha => shade.Color = shade.Color.WithAlpha(alpha));
+    }
+
+    float shadeTarget;
+
+    // A sign-out or a scene change may kill every tween while the shade is still fading: it then goes the rest of the
+    // way at once, rather than leaving the screen dimmed behind no popup.
+    protected override void LateUpdate()
+    {
+        if (popupShade is { } shade && shadeFade is { IsDone: true } && shade.Color.A != shadeTarget)
+            shade.Color = shade.Color.WithAlpha(shadeTarget);
     }
 
     static PopupData Fresh(string title, string details, bool isError) =>
