@@ -9,7 +9,7 @@ namespace Korvex.Scenes;
 /// </summary>
 public static class GameControls
 {
-    public const string PauseText = "Pause", SignaturePrompt = "Sign your name on your phone to start!";
+    public const string PauseText = "Pause";
     const int NavigationSections = 8;
 
     public static Node Build(LoadLevelScript level) =>
@@ -46,7 +46,7 @@ public static class GameControls
         var prompt = View(Theme.Card(),
                 Row(32, Align.Center,
                         View(new Picture(PopupArt.Phone) { PreserveAspect = true, RaycastTarget = false }).Sized(150).Node,
-                        View(Theme.DisplayLabel(SignaturePrompt, Theme.Heading)).Sized(900, 150).Node)
+                        View(Theme.DisplayLabel(Prompts.SignIn, Theme.Heading)).Sized(900, 150).Node)
                     .Fill().Padded(48, 24, 48, 24))
             .Named("SignaturePrompt").At(Anchor.Center).Sized(1200, 240).Hidden().Node;
         level.enterSignatureText = prompt;

@@ -30,7 +30,7 @@ public static class RoundScreens
                         View(text).Named("Text").Fill().Padded(64, 40, 64, 40).Node)
                     .Named("Card").At(Anchor.Center, 0, 90).Sized(1400, 360).Node,
                 View(Theme.DisplayLabel(DailyDoubleTitle, Theme.Hero, Theme.Amber)).Named("Title").At(Anchor.Top, 0, 150).Sized(1600, 180).Node,
-                View(Theme.TextLabel("Make your wager on your phone", Theme.BodyLarge, Theme.TextMuted)).Named("Hint")
+                View(Theme.TextLabel(Prompts.DailyDoubleWager, Theme.BodyLarge, Theme.TextMuted)).Named("Hint")
                     .At(Anchor.Bottom, 0, -120).Sized(1200, 60).Node)
             .Named("DailyDouble").Fill().Hidden();
         level.dailydoubleScreen = screen;
@@ -47,7 +47,7 @@ public static class RoundScreens
                 View(category).Named("Category").At(Anchor.Top, 0, 210).Sized(1500, 80).Node,
                 View(Theme.DisplayLabel(WagerTitle, Theme.Title)).Named("Title").At(Anchor.Top, 0, 96).Sized(1500, 100).Node,
                 PlayerPanels.WagerRows(players).At(Anchor.Top, 0, 340),
-                View(Theme.TextLabel("Wager on your phone before the clock runs out", Theme.Body, Theme.TextMuted)).Named("Hint")
+                View(Theme.TextLabel(Prompts.Wager, Theme.Body, Theme.TextMuted)).Named("Hint")
                     .At(Anchor.Bottom, 0, -80).Sized(1200, 56).Node)
             .Named("Wager").Fill().Hidden();
         level.wagerScreen = screen;

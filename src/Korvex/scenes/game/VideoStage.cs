@@ -13,8 +13,6 @@ public static class VideoStage
     /// <summary>The scoreboard's distance from the bottom edge.</summary>
     public const float ScoreboardBottom = 40;
 
-    public const string PhonePrompt = "Buzz in on your phone!";
-
     const float SmallScale = 0.64f, SmallTop = 40, ShrinkSeconds = 0.45f;
     const float VideoWidth = 1920, VideoHeight = 1080;
     const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
@@ -74,7 +72,7 @@ public static class VideoStage
         level.timerBorder = answerBorder;
 
         // Beside the drawn-back picture, in the margin it leaves.
-        var hint = Theme.TextLabel(PhonePrompt, Theme.Body);
+        var hint = Theme.TextLabel(Prompts.BuzzIn, Theme.Body);
         hint.Wrap = true;
         var phonePrompt = View(new Picture(Theme.Shade.WithAlpha(0.75f)) { CornerRadius = 28, RaycastTarget = false },
                 Column(14, Align.Center,

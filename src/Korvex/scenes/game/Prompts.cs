@@ -1,0 +1,18 @@
+namespace Korvex.Scenes;
+
+/// <summary>
+/// What the game screen asks of the players: on a TV they answer on their phones; a window that plays by itself
+/// holds its own controls, which Space and the mouse work.
+/// </summary>
+public static class Prompts
+{
+    static bool OwnControls => KorvexApp.Role == DeviceRole.Standalone;
+
+    public static string BuzzIn => OwnControls ? "Press Space to buzz in!" : "Buzz in on your phone!";
+
+    public static string SignIn => OwnControls ? "Sign your name to start!" : "Sign your name on your phone to start!";
+
+    public static string DailyDoubleWager => OwnControls ? "Make your wager below" : "Make your wager on your phone";
+
+    public static string Wager => OwnControls ? "Wager before the clock runs out" : "Wager on your phone before the clock runs out";
+}
