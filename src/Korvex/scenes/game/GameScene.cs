@@ -20,8 +20,8 @@ public static class GameScene
         players.m_videoManager = level;
         lobby.m_gameManager = GameManager.Instance;
 
-        var stage = VideoStage.Build(level);
         var scoreboard = PlayerPanels.Build(players).Named("Scoreboard").At(Anchor.Bottom, 0, -VideoStage.ScoreboardBottom);
+        var stage = VideoStage.Build(level, scoreboard);
         level.playerScoreBoard = scoreboard;
         scoreboard.SetActive(false);
 

@@ -14,13 +14,17 @@ public static class VideoStage
     public const float ScoreboardBottom = 40;
 
     const float SmallScale = 0.64f, SmallTop = 40, ShrinkSeconds = 0.45f;
+
+    // How long the scoreboard stays after the picture has grown back, and how far it goes.
+    const float ScoreboardStays = 4, ScoreboardAway = 320;
     const float VideoWidth = 1920, VideoHeight = 1080;
     const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
     const float BarTop = SmallTop + SmallHeight + 14, BarHeight = 16, CategoryTop = BarTop + BarHeight + 10;
 
     static Sprite? answerRing, phone;
 
-    public static Node Build(LoadLevelScript level)
+    /// <param name="scoreboard">Rises with the drawn-back picture, and makes way for the full one a while after it.</param>
+    public static Node Build(LoadLevelScript level, Node scoreboard)
     {
         var video = new MediaPlayer { RaycastTarget = false };
         var videoNode = View(video).Named("Video").Fill().Node;
@@ -41,7 +45,7 @@ public static class VideoStage
             .Named("VideoFrame").Fill();
         // Scaled about this point the small picture's top edge stays SmallTop below the screen's.
         frame.Pivot = new(0.5f, SmallTop / (VideoHeight * (1 - SmallScale)));
-        frame.Add(Motion(frame));
+        frame.Add(Motion(frame, scoreboard));
         frame.Add(seeker);
         level.m_audioSource = frame.Add(new AudioSource());
         return frame;
@@ -106,18 +110,24 @@ public static class VideoStage
             buffering);
     }
 
-    // The video frame's two poses: full screen, and drawn back to the top for a clue.
-    static Animator Motion(Node frame)
+    // The video frame's two poses: full screen, and drawn back to the top for a clue. The scoreboard stands under the
+    // small picture; over the full one it would hide the broadcast's own podiums, so it goes, but only once the new
+    // totals have been seen.
+    static Animator Motion(Node frame, Node scoreboard)
     {
-        float shrink = 0;
-        void Pose(float amount)
+        float shrink = 0, shown = 0;
+        void Pose(float amount, float board)
         {
-            shrink = amount;
+            (shrink, shown) = (amount, board);
             frame.Scale = new(1 - ((1 - SmallScale) * shrink));
+            scoreboard.Position = new(0, -ScoreboardBottom + ((1 - shown) * ScoreboardAway));
         }
+        float Grown(float seconds) => Ease.OutCubic.At(seconds / ShrinkSeconds);
+        float Gone(float seconds) => Ease.InOutCubic.At((seconds - ScoreboardStays) / ShrinkSeconds);
+        const float big = ScoreboardStays + ShrinkSeconds;
         return new Animator()
-            .State("Big", ShrinkSeconds, t => Pose(Math.Min(shrink, 1 - Ease.OutCubic.At(t))))
-            .State("Small", ShrinkSeconds, t => Pose(Math.Max(shrink, Ease.OutCubic.At(t))))
+            .State("Big", big, t => Pose(Math.Min(shrink, 1 - Grown(t * big)), Math.Min(shown, 1 - Gone(t * big))))
+            .State("Small", ShrinkSeconds, t => Pose(Math.Max(shrink, Ease.OutCubic.At(t)), Math.Max(shown, Ease.OutCubic.At(t))))
             .OnTrigger("Shrink", "Small")
             .OnTrigger("Grow", "Big");
     }
