@@ -32,6 +32,7 @@ public static class GameControls
     static Node RoomCode(LoadLevelScript level)
     {
         var code = Theme.DisplayLabel("", Theme.BodyLarge, Theme.Amber);
+        (code.Wrap, code.BestFit) = (false, true);
         var badge = View(new Picture(Theme.Shade.WithAlpha(0.8f)) { CornerRadius = 30, RaycastTarget = false },
                 Column(2,
                     View(Theme.TextLabel("Rejoin with code", Theme.Caption, Theme.TextMuted)).Sized(330, 36).Node,
@@ -101,9 +102,11 @@ public static class GameControls
     {
         public Label? label;
 
+        // The code as the lobby shows it, with the server's digit, which a phone types to come back.
         protected override void Update()
         {
-            if (label is not null && GameManager.Instance.gameSessionCode is { } code && label.Text != code)
+            if (label is not null && GameManager.Instance.gameSessionCode is not null && PlayerManager.GetRoomCode() is var code
+                && label.Text != code)
                 label.Text = code;
         }
     }

@@ -56,7 +56,7 @@ public sealed class GameSceneTests : IAsyncLifetime
         rig.Host.SavePng(Repository.ScreenPicture("game-lobby-waiting"));
 
         using var ana = new ScriptedPhone(episode.Server.Settings, "ana-phone");
-        using var ben = new ScriptedPhone(episode.Server.Settings, "ben-phone");
+        var ben = new ScriptedPhone(episode.Server.Settings, "ben-phone");
         ana.Join(rig, session.gameSessionCode!);
         ben.Join(rig, session.gameSessionCode!);
         rig.Pump(() => PlayerManager.Reference!.numPlayers == 2);
@@ -114,6 +114,30 @@ public sealed class GameSceneTests : IAsyncLifetime
         ben.Answer("what is nothing");
         rig.Pump(() => ScoreShown(1) == "-$500");
         rig.Host.SavePng(Repository.ScreenPicture("game-wrong-answer"));
+        // Once the judged colour has shown, the answer's bubble goes and the panel returns.
+        var bubble = Stage.Find<Korvex.Session.Buzzer>()!.m_voiceTextBg!.Node;
+        rig.Host.StepFor(3);
+        Assert.False(bubble.ActiveSelf);
+
+        // A phone pauses the broadcast and plays it again.
+        var video = rig.Host.Videos.Single();
+        rig.Pump(() => Level.currentState == State.DEFAULT && video.IsPlaying);
+        ana.Send(QServerRequestType.REQUEST_COMM_ECHO, new { @enum = (int)QServerEcho.PAUSEVID, gameCode = ana.Room });
+        rig.Pump(() => !video.IsPlaying);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-paused"));
+        ana.Send(QServerRequestType.REQUEST_COMM_ECHO, new { @enum = (int)QServerEcho.PLAYVID, gameCode = ana.Room });
+        rig.Pump(() => video.IsPlaying);
+
+        // Ben's phone drops: the room's code comes up for him, and he takes his seat and his total back with it.
+        ben.Dispose();
+        rig.Pump(() => Level.playersDisconnected == 1 && Level.roomCode!.ActiveSelf);
+        rig.Host.StepFor(0.5f);
+        rig.Host.SavePng(Repository.ScreenPicture("game-phone-away"));
+        ben = new ScriptedPhone(episode.Server.Settings, "ben-phone");
+        ben.Join(rig, session.gameSessionCode!);
+        rig.Pump(() => Level.playersDisconnected == 0);
+        Assert.Equal("-$500", ScoreShown(1));
 
         // The substitute clue: Ana misses, and Ben takes the rebound.
         rig.Pump(() => Level.m_substituteImageOverlay!.Node.ActiveSelf, 30);
@@ -147,6 +171,7 @@ public sealed class GameSceneTests : IAsyncLifetime
         rig.Host.StepUntil(() => Level.currentState == State.GAME_OVER, SignOffPicture);
         rig.Pump(() => PlayerManager.Reference!.gameResultsScreen is { ActiveSelf: true });
         Assert.Equal(["-$500", "$400"], new[] { ScoreShown(0), ScoreShown(1) });
+        ben.Dispose();
     }
 
     static LoadLevelScript Level => Stage.Find<LoadLevelScript>()!;
