@@ -18,6 +18,8 @@ public sealed partial class LoadLevelScript
     /// <summary>The preloaded picture and sound of the next substitute clue, or none.</summary>
     public WebRequest? clueSubstitute, audioSubstitute;
 
+    Sprite? shownSubstitute;
+
     static readonly int[] CardValues = [100, 200, 300, 400, 500, 600, 800, 1000, 1200, 1600, 2000];
 
     // A value the cards do not show, and a clue without one, take the first card.
@@ -50,6 +52,9 @@ public sealed partial class LoadLevelScript
         var clue = m_levelDefinition!.Clues![currentClue];
         var overlay = m_substituteImageOverlay;
         overlay?.Sprite = ValueCard(clue.Clue_value);
+        // The last substitute's picture is this episode player's own; the value cards are shared.
+        shownSubstitute?.Dispose();
+        shownSubstitute = null;
         overlay?.Node.SetActive(true);
         var picture = clueSubstitute;
         var sound = audioSubstitute;
@@ -72,7 +77,10 @@ public sealed partial class LoadLevelScript
             yield return Wait.Seconds(1);
         }
         if (picture?.ToSprite() is { } shown)
+        {
             overlay?.Sprite = shown;
+            shownSubstitute = shown;
+        }
         if (clip is not null)
         {
             yield return Wait.While(() => m_audioSource?.IsPlaying ?? false);

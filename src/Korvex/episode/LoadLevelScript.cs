@@ -88,5 +88,6 @@ public sealed partial class LoadLevelScript : Component
         }
         if (m_playerSeeker?._mediaPlayer is { } video)
             video.Events -= CheckIfMediaError;
+        shownSubstitute?.Dispose();
     }
 }
