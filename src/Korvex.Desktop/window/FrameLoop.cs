@@ -11,6 +11,9 @@ public sealed unsafe class FrameLoop(AppWindow window, DesktopPlatform platform,
 {
     const int FrameMs = 16, IdleMs = 50;
 
+    /// <summary>Written once, when the first screen is shown.</summary>
+    public const string FirstFrameLine = "Korvex is on screen";
+
     /// <summary>Frames drawn and shown, for the curious and for tests.</summary>
     public long FramesShown { get; private set; }
 
@@ -46,7 +49,9 @@ public sealed unsafe class FrameLoop(AppWindow window, DesktopPlatform platform,
         if (!Renderer.Render(window.Target.Begin(pixels), pixels, force))
             return false;
         window.Target.Present();
-        FramesShown++;
+        // Scripts and the start-up benchmark wait for this line.
+        if (++FramesShown == 1)
+            Log.Info(FirstFrameLine);
         return true;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class LeaderboardItem : Component
         if (friend is not { } record)
             return;
         var backend = PlayFabManager.Instance;
-        Name?.Text = record.Name ?? "";
+        Name?.Text = RichText.Literal(record.Name);
         Winnings?.Text = SharedUtility.GetFormattedScore(backend.GetCashWinningsStat());
         if (MemberDate is not null && record.Created is { } created)
             MemberDate.Text = Labelled("Member Since: ") + FormatDate(created);
@@ -53,7 +53,7 @@ public sealed partial class LeaderboardItem : Component
         KorvexID_Controller?.Node.SetActive(false);
         Help_VersionName?.Text = Labelled("Build Version: ") + TrivoloNetworkHandler.Instance.websocketList.getWebSocketName()
             + " Version " + PlayFabManager.AppVersion;
-        AccountEmail?.Text = Labelled("Account Email: ") + "<b>" + backend.LoginEmailAddress + "</b>";
+        AccountEmail?.Text = Labelled("Account Email: ") + "<b>" + RichText.Literal(backend.LoginEmailAddress) + "</b>";
         gamesPlayed?.UpdateStatValue(backend.GetGamesPlayedStat());
         correctAnswers?.UpdateStatValue(backend.GetCorrectAnswersStat());
         episodeChampion?.UpdateStatValue(backend.GetEpisodeChampionsStat());
