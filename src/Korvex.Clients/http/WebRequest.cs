@@ -11,6 +11,12 @@ public sealed class WebRequest
 {
     static readonly HttpClient Shared = new();
 
+    const int MostReservedBytes = 4 * 1024 * 1024;
+
+    /// <summary>Far above any picture, sound or document the app fetches; a longer body fails the request rather than
+    /// growing in memory for as long as the server goes on.</summary>
+    public const int MostBodyBytes = 64 * 1024 * 1024;
+
     readonly CancellationTokenSource abort = new();
     double progress;
 
@@ -109,12 +115,15 @@ public sealed class WebRequest
     {
         long? length = content.Headers.ContentLength;
         using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var whole = length is > 0 and < int.MaxValue ? new MemoryStream((int)length) : new MemoryStream();
+        // The stated length sizes the buffer only up to a point: a header is no reason to take gigabytes before a byte came.
+        using var whole = length is > 0 ? new MemoryStream((int)Math.Min(length.Value, MostReservedBytes)) : new MemoryStream();
         var buffer = new byte[16384];
         int read;
         while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
             whole.Write(buffer, 0, read);
+            if (whole.Length > MostBodyBytes)
+                throw new InvalidDataException($"The answer is longer than {MostBodyBytes} bytes.");
             if (length is > 0)
                 Volatile.Write(ref progress, Math.Min(1, (double)whole.Length / length.Value));
         }

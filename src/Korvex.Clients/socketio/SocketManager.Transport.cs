@@ -263,6 +263,8 @@ public sealed partial class SocketManager
             if (result.MessageType == WebSocketMessageType.Close)
                 return null;
             whole.Write(buffer, 0, result.Count);
+            if (whole.Length > MaxMessageBytes)
+                throw new WebSocketException(WebSocketError.Faulted, $"The server sent a message of more than {MaxMessageBytes} bytes.");
             if (!result.EndOfMessage)
                 continue;
             if (result.MessageType == WebSocketMessageType.Text)

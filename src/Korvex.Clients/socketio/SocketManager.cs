@@ -14,6 +14,10 @@ public sealed partial class SocketManager : IDisposable
     public const string ConnectEvent = "connect";
     public const string DisconnectEvent = "disconnect";
 
+    /// <summary>Far above the largest message of a game, a roster with every seat's signature; a longer one ends the
+    /// link rather than growing in memory for as long as the server goes on.</summary>
+    public const int MaxMessageBytes = 16 * 1024 * 1024;
+
     readonly SynchronizationContext mainThread;
     readonly Dictionary<string, List<Subscription>> handlers = new(StringComparer.Ordinal);
     readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });

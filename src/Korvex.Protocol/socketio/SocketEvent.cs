@@ -96,7 +96,8 @@ public static class SocketEvent
             }
             return true;
         }
-        catch (JsonException)
+        // A lone surrogate escape is well-formed JSON but no text: the reader refuses it on unescaping.
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             name = "";
             argument = null;

@@ -12,8 +12,12 @@ sealed class RequestBody(JsonObject members)
     {
         try
         {
-            return new(text.Trim().Length == 0 ? new JsonObject(AnyCase)
-                : JsonNode.Parse(text, AnyCase) as JsonObject ?? throw ApiException.InvalidParams("body", "The body must be a JSON object."));
+            if (text.Trim().Length == 0)
+                return new(new JsonObject(AnyCase));
+            var members = JsonNode.Parse(text, AnyCase) as JsonObject ?? throw ApiException.InvalidParams("body", "The body must be a JSON object.");
+            // Names are matched in any case, so "Email" and "email" are one member given twice.
+            return WholeJson.IsWhole(members) ? new(members)
+                : throw ApiException.InvalidParams("body", "The body names a member twice or holds a text that is not text.");
         }
         catch (JsonException)
         {

@@ -23,9 +23,8 @@ static class ResetPage
 
     public static async Task<IResult> SubmitAsync(HttpRequest request, AccountStore store)
     {
-        if (!request.HasFormContentType)
+        if (await request.ReadFormOrNullAsync() is not { } form)
             return Gone();
-        var form = await request.ReadFormAsync();
         string token = form["token"].ToString(), password = form["password"].ToString();
         if (store.RecoveryPlayer(token) is null)
             return Gone();

@@ -18,7 +18,7 @@ sealed class TitleData(ServerOptions options, ILogger<TitleData> log)
         string path = Path.Combine(options.DataFolder, FileName);
         try
         {
-            if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject members)
+            if (File.Exists(path) && WholeJson.Parse(File.ReadAllText(path)) is JsonObject members)
             {
                 foreach (var (key, value) in members)
                     data[key] = value is JsonValue text && text.GetValueKind() == JsonValueKind.String ? text.GetValue<string>() : value?.ToJsonString() ?? "";

@@ -59,7 +59,7 @@ static partial class EpisodeReader
             throw new BrokenEntryException($"it has no {DefinitionFile}");
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            return WholeJson.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new BrokenEntryException($"{DefinitionFile} does not hold a JSON object");
         }
         catch (JsonException error)

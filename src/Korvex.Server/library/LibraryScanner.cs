@@ -73,7 +73,7 @@ static class LibraryScanner
             return [];
         try
         {
-            return [.. (JsonNode.Parse(File.ReadAllText(path)) as JsonArray ?? []).OfType<JsonObject>()
+            return [.. (WholeJson.Parse(File.ReadAllText(path)) as JsonArray ?? []).OfType<JsonObject>()
                 .Select(badge => new LibraryBadge(
                     JsonMembers.Text(badge, "id") ?? "",
                     JsonMembers.Text(badge, "name") ?? "",
@@ -93,7 +93,7 @@ static class LibraryScanner
             return null;
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("It does not hold a JSON object.");
+            return WholeJson.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("It does not hold a JSON object.");
         }
         catch (Exception error) when (error is JsonException or IOException)
         {

@@ -14,7 +14,7 @@ static class PackReader
         JsonObject pack;
         try
         {
-            pack = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new BrokenEntryException("it does not hold a JSON object");
+            pack = WholeJson.Parse(File.ReadAllText(path)) as JsonObject ?? throw new BrokenEntryException("it does not hold a JSON object");
         }
         catch (JsonException error)
         {

@@ -12,9 +12,8 @@ static class CollectorService
 
     public static async Task<IResult> CollectAsync(HttpRequest request, ReportSettings settings, ReportsDatabase database, TimeProvider time, ILogger log)
     {
-        if (request.HasFormContentType)
+        if (await request.ReadFormOrNullAsync() is { } form)
         {
-            var form = await request.ReadFormAsync();
             if (form["tid"].ToString() == settings.TrackingId && form["v"].ToString() == "1")
             {
                 var fields = new JsonObject(form.Select(field => KeyValuePair.Create(field.Key, (JsonNode?)field.Value.ToString())));

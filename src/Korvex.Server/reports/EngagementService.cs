@@ -18,15 +18,7 @@ static class EngagementService
         if (settings.ApiKey.Length == 0 || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(settings.ApiKey)))
             return Results.Text("Bad key", statusCode: 403);
 
-        JsonObject? batch;
-        try
-        {
-            batch = await JsonNode.ParseAsync(request.Body) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            batch = null;
-        }
+        var batch = await WholeJson.ReadObjectAsync(request.Body, request.HttpContext.RequestAborted);
         if (batch is null || Text(batch, "app_id") != settings.AppId.ToString(System.Globalization.CultureInfo.InvariantCulture)
             || Text(batch, "user") is not { Length: > 0 } user || batch["data"] is not JsonArray items || items.Count > MaxItems
             || !items.All(item => item is JsonObject))

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Korvex.Server.Reports;
 
 /// <summary>The incorrect-response endpoint: keeps each JSON report of an answer that was judged wrong.</summary>
@@ -10,15 +7,7 @@ static class IncorrectResponses
 
     public static async Task<IResult> ReportAsync(HttpRequest request, ReportsDatabase database, TimeProvider time)
     {
-        JsonObject? report;
-        try
-        {
-            report = await JsonNode.ParseAsync(request.Body) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            report = null;
-        }
+        var report = await WholeJson.ReadObjectAsync(request.Body, request.HttpContext.RequestAborted);
         if (report is null)
             return Results.Text("Expected a JSON object", statusCode: 400);
 

@@ -19,9 +19,8 @@ static class PersonalDataService
 
     public static async Task<IResult> HandleAsync(HttpRequest request, bool remove, ReportSettings settings, ReportsDatabase database, TimeProvider time)
     {
-        if (!request.HasFormContentType)
+        if (await request.ReadFormOrNullAsync() is not { } form)
             return Results.Text("Expected a form", statusCode: 400);
-        var form = await request.ReadFormAsync();
         string argv = form["argv"].ToString();
         string key = request.Query["key"].ToString();
         // No salt in the settings means no request can be trusted.
@@ -29,15 +28,7 @@ static class PersonalDataService
                 Encoding.ASCII.GetBytes(key.ToLowerInvariant()), Encoding.ASCII.GetBytes(Key(argv, settings.PersonalDataSalt))))
             return Results.Text("Bad key", statusCode: 403);
 
-        JsonObject? arguments;
-        try
-        {
-            arguments = JsonNode.Parse(argv) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            arguments = null;
-        }
+        var arguments = WholeJson.ParseObject(argv);
         if (arguments?["playerId"] is not JsonValue id || id.GetValueKind() != JsonValueKind.String || id.GetValue<string>() is not { Length: > 0 } player)
             return Results.Text("BadArgv", statusCode: 400);
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvex.Server.Accounts;
 using Korvex.Server.Rooms;
@@ -28,7 +27,15 @@ static class ReportsService
                 return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
             if (http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
                 limit.MaxRequestBodySize = MaxReportBytes;
-            return await next(context);
+            try
+            {
+                return await next(context);
+            }
+            catch (BadHttpRequestException refused)
+            {
+                // A body sent in chunks states no length: the limit stops it while it is read.
+                return Results.StatusCode(refused.StatusCode);
+            }
         });
 
         reports.MapPost(ScoreService.Path, async (HttpRequest request, ISeating seating, AccountStore accounts) =>
@@ -45,15 +52,5 @@ static class ReportsService
             EngagementService.BatchAsync(request, settings.Engagement, database, time));
     }
 
-    static async Task<JsonObject?> ReadObjectAsync(HttpRequest request)
-    {
-        try
-        {
-            return await JsonNode.ParseAsync(request.Body) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    static Task<JsonObject?> ReadObjectAsync(HttpRequest request) => WholeJson.ReadObjectAsync(request.Body, request.HttpContext.RequestAborted);
 }

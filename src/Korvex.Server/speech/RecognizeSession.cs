@@ -86,15 +86,7 @@ sealed class RecognizeSession(WebSocket socket, RecognizerPool pool, ILogger log
 
     async Task<bool> OnTextAsync(string text)
     {
-        JsonObject? message;
-        try
-        {
-            message = JsonNode.Parse(text) as JsonObject;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            message = null;
-        }
+        var message = WholeJson.ParseObject(text);
         string? action = message?["action"]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? message["action"]!.GetValue<string>() : null;
         switch (action)
         {

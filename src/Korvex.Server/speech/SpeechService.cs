@@ -33,9 +33,8 @@ static class SpeechService
 
     static async Task<IResult> Token(HttpRequest request, SpeechTokens tokens, TimeProvider time)
     {
-        if (!request.HasFormContentType)
+        if (await request.ReadFormOrNullAsync() is not { } form)
             return Refusal(StatusCodes.Status400BadRequest, "Property missing or empty. Property name(s): 'grant_type', 'apikey'");
-        var form = await request.ReadFormAsync();
         if (form["grant_type"] != ApiKeyGrant)
             return Refusal(StatusCodes.Status400BadRequest, "Unsupported grant type");
         if (tokens.Issue(form["apikey"]) is not { } token)

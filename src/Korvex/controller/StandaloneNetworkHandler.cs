@@ -137,7 +137,7 @@ public sealed partial class StandaloneNetworkHandler : Component
                     StartTask(UpdatingScore());
                 break;
             case QServerEventType.EVENT_DISCONNECT_MSGS:
-                StartTask(ReplayingMissedEvents(message.eventMsg));
+                StartTask(ReplayingMissedEvents(MissedOf(message.eventMsg)));
                 break;
             case QServerEventType.RESPONSE_PAUSE_RESPONSE_TIMER:
                 if (ReadBool(message.eventMsg, "success") && StandaloneSpeechHandler.Reference.IsAlive())
@@ -163,13 +163,15 @@ public sealed partial class StandaloneNetworkHandler : Component
     }
 
     /// <summary>The list's envelopes are fed to this handler in order, once the buzzer screen's score shows.</summary>
-    IEnumerator ReplayingMissedEvents(string body)
+    IEnumerator ReplayingMissedEvents(List<QServerEventMessage> missed)
     {
-        var missed = Json.Read<MissedEvents>(body).disconnectMsgs;
         yield return Wait.Until(ScoreShowing);
         foreach (var envelope in missed)
             HandleEventReceived(envelope);
     }
+
+    // Read while the event is handled, so that a list that does not read is dropped with its event, not in the task.
+    static List<QServerEventMessage> MissedOf(string body) => [.. (Json.Read<MissedEvents>(body).disconnectMsgs ?? []).OfType<QServerEventMessage>()];
 
     IEnumerator UpdatingScore()
     {

@@ -20,7 +20,8 @@ static class IncomingEvent
 
     /// <summary>Reads the event; the body stays valid until the next read on this thread.</summary>
     /// <param name="name">Set, with <paramref name="type"/> NONE, when the name is not a request's own spelling.</param>
-    /// <returns>False when the data is not a JSON array that starts with a name, as the generic reader decides.</returns>
+    /// <returns>False when the data is not a JSON array that starts with a name, as the generic reader decides, or holds
+    /// a text that cannot be unescaped.</returns>
     public static bool TryRead(ReadOnlySpan<byte> json, out QServerRequestType type, out string? name, out ReadOnlySpan<byte> body)
     {
         type = QServerRequestType.NONE;
@@ -65,7 +66,8 @@ static class IncomingEvent
                 scratch = null;
             return true;
         }
-        catch (JsonException)
+        // A lone surrogate escape is well-formed JSON but no text: the reader refuses it on unescaping.
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             type = QServerRequestType.NONE;
             name = null;
