@@ -68,6 +68,8 @@ sealed class RoomsBench : IBenchmark
         await Task.WhenAll(rooms.Select(room => room.CloseAsync()));
 
         string Milliseconds(double value) => value.ToString("0.000", CultureInfo.InvariantCulture) + " ms";
+        string PerClue(ServerCpu used) =>
+            $"{Milliseconds(used.Total.TotalMilliseconds / clues)} ({used.User.TotalMilliseconds / clues:0.000} + {used.Kernel.TotalMilliseconds / clues:0.000})";
         double Percentile(double p) => latencies.Length == 0 ? double.NaN : latencies[Math.Min(latencies.Length - 1, (int)(p * latencies.Length))];
         return
         [
@@ -75,7 +77,7 @@ sealed class RoomsBench : IBenchmark
                 $"about {Rooms * elapsed.TotalSeconds:0}"),
             new("buzz to main screen, p50", Milliseconds(Percentile(0.50)), "< 0.2 ms"),
             new("buzz to main screen, p99", Milliseconds(Percentile(0.99)), "< 0.8 ms"),
-            new("server CPU per clue", clues == 0 ? "none" : Milliseconds(cpu.TotalMilliseconds / clues), "< 0.4 ms"),
+            new("server CPU per clue (its own process: user + kernel time)", clues == 0 ? "none" : PerClue(cpu), "< 0.4 ms"),
             new("server memory (resident)", $"{memory / (1024 * 1024)} MB", "< 250 MB"),
             new("bench clients' CPU per clue (not the server's)", clues == 0 ? "none" : Milliseconds(clientCpu.TotalMilliseconds / clues)),
         ];
@@ -100,6 +102,14 @@ sealed class RoomsBench : IBenchmark
         }
     }
 
+    /// <summary>Processor time in user code and in the kernel, where sends, receives and thread wake-ups are.</summary>
+    readonly record struct ServerCpu(TimeSpan User, TimeSpan Kernel)
+    {
+        public TimeSpan Total => User + Kernel;
+
+        public static ServerCpu operator -(ServerCpu after, ServerCpu before) => new(after.User - before.User, after.Kernel - before.Kernel);
+    }
+
     /// <summary>The services' executable on a free loopback port, with a fresh data folder.</summary>
     sealed class ServerProcess : IDisposable
     {
@@ -113,12 +123,13 @@ sealed class RoomsBench : IBenchmark
 
         public string Url { get; }
 
-        public TimeSpan Cpu
+        /// <summary>The time the server's own threads have run, read from the system's accounting of its process.</summary>
+        public ServerCpu Cpu
         {
             get
             {
                 process.Refresh();
-                return process.TotalProcessorTime;
+                return new ServerCpu(process.UserProcessorTime, process.PrivilegedProcessorTime);
             }
         }
 

@@ -26,6 +26,7 @@ public static class KorvexServer
             .AddReports();
 
         var app = builder.Build();
+        app.UseRoomsOnSocketThreads();
         app.UseWebSockets();
         app.MapGet("/healthz", () => "ok");
         app.MapRooms();

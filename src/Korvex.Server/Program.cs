@@ -1,6 +1,11 @@
 using System.CommandLine;
 using Korvex.Server;
 
+// A socket's completion runs on the thread that saw it, not after a hop to the thread pool. Together with the
+// transport's inline scheduling (see RoomsService) a room's message is read, ruled on and answered on one thread.
+// Read once, when the first socket opens, so it is set before anything else runs.
+Environment.SetEnvironmentVariable("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS", "1");
+
 var data = new Option<string>("--data")
 {
     Description = "The data folder: settings, library and accounts",

@@ -1,5 +1,6 @@
 using Korvex.Protocol.SocketIO;
 using Korvex.Server.Reports;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Korvex.Server.Rooms;
@@ -15,7 +16,20 @@ static class RoomsService
             provider.GetService<IStoredScores>()));
         services.TryAddSingleton<ISeating>(provider => provider.GetRequiredService<GameServer>());
         services.AddSingleton<EngineEndpoint>();
+        // A clue is a handful of small messages, and each used to cost the server more in waking threads than in
+        // rules: a message came in through two hops between threads, and every send took one more. Run inline,
+        // the connection's code runs on the thread that read its bytes, and a send goes out from the thread
+        // that made it; with the sockets' own completions inline too (see Program.cs) a clue costs about a
+        // seventh less CPU, and answers sooner. That thread serves other connections, so nothing that may block
+        // runs on it: other requests leave it first (SocketThreads), and so do the rooms' rare store reads.
+        services.Configure<SocketTransportOptions>(sockets => sockets.UnsafePreferInlineScheduling = true);
         return services;
+    }
+
+    /// <summary>Placed first in the pipeline: see <see cref="SocketThreads"/>.</summary>
+    public static void UseRoomsOnSocketThreads(this WebApplication app)
+    {
+        app.Use(SocketThreads.Route);
     }
 
     public static void MapRooms(this WebApplication app)

@@ -55,6 +55,31 @@ public class RoomLifeTests
     }
 
     [Fact]
+    public void APhonePairedThroughARoomPlaysOnWhenThatRoomDiesAfterItJoinedAGame()
+    {
+        var tv = rooms.Connect();
+        var phone = rooms.Connect("10.0.0.2");
+        phone.JoinLobby("ana");
+        string pairing = tv.StartGame(pairing: true);
+        phone.JoinRoom(pairing, "ana");
+
+        // The TV leaves the pairing room to die, opens a game, and the phone joins that.
+        string game = tv.StartGame();
+        Assert.Equal(0, phone.JoinRoom(game, "ana").errorCode);
+        phone.Clear();
+        for (int second = 0; second < 40; second += 5)
+        {
+            rooms.Advance(5);
+            tv.Send(QServerRequestType.REQUEST_GAME_PERSISTENCE, new { gameCode = game });
+        }
+
+        Assert.Equal([pairing], tv.Of(EVENT_ROOM_DIED).Select(died => Json.Read<Gamecode>(died.eventMsg).gameCode));
+        Assert.Empty(phone.Of(EVENT_ROOM_DIED));
+        phone.Send(QServerRequestType.REQUEST_KEEP_PLAYER_ALIVE, new { uniqueID = "ana", gameCode = game });
+        Assert.Equal(0, phone.Last(RESPONSE_KEEP_PLAYER_ALIVE).errorCode);
+    }
+
+    [Fact]
     public void OneConnectionThatIsMainScreenAndPlayerHearsEachEventOnce()
     {
         var device = rooms.Connect();

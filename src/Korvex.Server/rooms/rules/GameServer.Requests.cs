@@ -8,6 +8,11 @@ sealed partial class GameServer
     const int MostIdsAConnection = 100;
     const int LongestId = 128;
 
+    /// <summary>Requests whose handling may read the account store, which is a file: a player's name for the roster,
+    /// or the stored scores. The transport runs them where blocking holds up no other connection.</summary>
+    public static bool ReadsStore(R type) =>
+        type is R.REQUEST_JOIN_ROOM or R.REQUEST_LEAVE_GAME or R.REQUEST_SUBMIT_SIG or R.REQUEST_RETRIEVE_SCORE_DATA;
+
     void Handle(Client client, R type, Request request)
     {
         switch (type)
@@ -221,8 +226,25 @@ sealed partial class GameServer
             Refuse(client, R.REQUEST_JOIN_ROOM, QServerErrorCode.NO_SUCH_USER, "Join the lobby before joining a game.", request.gameCode);
             return;
         }
-        if (!Guess(client, R.REQUEST_JOIN_ROOM, request.gameCode, room => room.Join(client, request.uniqueID!, entry)))
+        Room? joined = null;
+        if (!Guess(client, R.REQUEST_JOIN_ROOM, request.gameCode, room => joined = room.Join(client, request.uniqueID!, entry) ? room : null))
             Refuse(client, R.REQUEST_JOIN_ROOM, QServerErrorCode.NO_SUCH_GAME, $"There is no game with the code {request.gameCode}.", request.gameCode);
+        if (joined is not null)
+            LeaveOtherRooms(client, request.uniqueID!, joined);
+    }
+
+    // A phone plays in one room at a time. The room it joins last is its game: its seat in any other is given up, so
+    // that an older room, such as the pairing room it joined from the sign-in, cannot end the game by ending itself.
+    static void LeaveOtherRooms(Client client, string uniqueId, Room joined)
+    {
+        foreach (var room in client.Rooms.Keys.Where(room => room != joined))
+        {
+            lock (room.Gate)
+            {
+                if (!room.Dead && room.SeatOf(uniqueId) is { } seat && seat.Client == client)
+                    room.Leave(seat);
+            }
+        }
     }
 
     void CheckRoom(Client client, Request request)

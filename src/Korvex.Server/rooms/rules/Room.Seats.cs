@@ -3,12 +3,13 @@ namespace Korvex.Server.Rooms;
 sealed partial class Room
 {
     /// <summary>Seats a player, or gives a returning player its seat back with its score and signature.</summary>
-    public void Join(Client client, string uniqueId, LobbyEntry lobby)
+    /// <returns>Whether the player now has a seat here.</returns>
+    public bool Join(Client client, string uniqueId, LobbyEntry lobby)
     {
         if (lobby.LoginType == KvLoginType.xfinity && !Platform.Contains("xfinity", StringComparison.OrdinalIgnoreCase))
         {
             Refuse(client, QServerErrorCode.XFINITY_USER_REQUESTED_NON_XFINITY_GAME, $"The game {Code} is not an Xfinity game.");
-            return;
+            return false;
         }
 
         var seat = seats.Find(seat => seat.UniqueId == uniqueId);
@@ -18,12 +19,12 @@ sealed partial class Room
             if (Locked)
             {
                 Refuse(client, QServerErrorCode.GAME_IS_LOCKED, $"The game {Code} has already started.");
-                return;
+                return false;
             }
             if (seats.Count >= Capacity)
             {
                 Refuse(client, QServerErrorCode.GAME_IS_FULL, $"The game {Code} is full.");
-                return;
+                return false;
             }
             int usrID = Enumerable.Range(0, Capacity).First(number => seats.All(taken => taken.UsrID != number));
             seat = new Seat(usrID, uniqueId, lobby) { Name = host.DisplayName(uniqueId) ?? "" };
@@ -49,7 +50,7 @@ sealed partial class Room
         if (!returning)
         {
             SendRoster();
-            return;
+            return true;
         }
         var back = Player(seat);
         back.isReconnect = true;
@@ -58,6 +59,7 @@ sealed partial class Room
         missed.RemoveAll(envelope => envelope.eventMsgType == (int)QServerEventType.EVENT_PLAYER_SCORE);
         missed.Insert(0, new Outgoing(QServerEventType.EVENT_PLAYER_SCORE, back).Envelope);
         ToSeat(seat, new Outgoing(QServerEventType.EVENT_DISCONNECT_MSGS, new { disconnectMsgs = missed }));
+        return true;
     }
 
     void Refuse(Client client, QServerErrorCode error, string message) =>

@@ -166,7 +166,11 @@ sealed class EngineConnection : IClientLink
         {
             pings?.Remove(this);
             if (client is not null)
+            {
+                // Leaving a room may look its players' names up in the account store.
+                await Task.Yield();
                 server.Disconnect(client);
+            }
             Close(WebSocketCloseStatus.NormalClosure, null);
             await Task.WhenAll(pinging, closer).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             closing.Dispose();
@@ -222,7 +226,17 @@ sealed class EngineConnection : IClientLink
                 if (result.MessageType == WebSocketMessageType.Close)
                     return;
                 // Korvex sends no binary attachments; a binary frame is dropped.
-                if (result.MessageType == WebSocketMessageType.Text && !Handle(buffer.AsSpan(0, length)))
+                if (result.MessageType != WebSocketMessageType.Text)
+                    continue;
+                var handled = Handle(buffer.AsSpan(0, length), onPool: false);
+                if (handled == Handled.OnPool)
+                {
+                    // The socket's thread serves other connections too: a request that reads the account store
+                    // is handled on the thread pool, and the next message is read only once it is done.
+                    await Task.Yield();
+                    handled = Handle(buffer.AsSpan(0, length), onPool: true);
+                }
+                if (handled == Handled.Closed)
                     return;
             }
         }
@@ -232,35 +246,44 @@ sealed class EngineConnection : IClientLink
         }
     }
 
-    /// <returns>False when the peer closes the connection.</returns>
-    bool Handle(ReadOnlySpan<byte> frame)
+    enum Handled
+    {
+        Done,
+        /// <summary>The peer closes the connection.</summary>
+        Closed,
+        /// <summary>Nothing was done: the message may block, and is to be handled again off the socket's thread.</summary>
+        OnPool,
+    }
+
+    /// <param name="onPool">Whether this runs where it may block.</param>
+    Handled Handle(ReadOnlySpan<byte> frame, bool onPool)
     {
         if (frame.IsEmpty)
-            return true;
+            return Handled.Done;
         switch (frame[0])
         {
             case (byte)'3':
                 pongPending = false;
-                return true;
+                return Handled.Done;
             case (byte)'2':
                 if (frame.Length == 1)
                     Enqueue(stream is null ? PongFrame : PongWire);
                 else
                     EnqueuePayload([(byte)'3', .. frame[1..]]);
-                return true;
+                return Handled.Done;
             case (byte)'1':
-                return false;
+                return Handled.Closed;
             case (byte)'4':
-                return HandleSocketPacket(frame[1..]);
+                return HandleSocketPacket(frame[1..], onPool);
             default:
-                return true;
+                return Handled.Done;
         }
     }
 
-    bool HandleSocketPacket(ReadOnlySpan<byte> packet)
+    Handled HandleSocketPacket(ReadOnlySpan<byte> packet, bool onPool)
     {
         if (packet.IsEmpty)
-            return true;
+            return Handled.Done;
 
         // The one frequent packet, an event on the main namespace, is read without copying.
         if (packet[0] == (byte)'2' && client is not null)
@@ -272,35 +295,38 @@ sealed class EngineConnection : IClientLink
             {
                 if (IncomingEvent.TryRead(packet[at..], out var type, out string? name, out var body))
                 {
+                    // An event under another spelling is rare enough to take the safe road whatever it is.
+                    if (!onPool && (name is not null || GameServer.ReadsStore(type)))
+                        return Handled.OnPool;
                     using var turn = SendTurn.Begin();
                     if (name is null)
                         server.Receive(client, type, body);
                     else
                         server.Receive(client, name, Encoding.UTF8.GetString(body));
                 }
-                return true;
+                return Handled.Done;
             }
         }
 
         if (!SocketPacket.TryParse(Encoding.UTF8.GetString(packet), out var parsed))
-            return true;
+            return Handled.Done;
         switch (parsed.Type)
         {
             case SocketPacketType.Connect when parsed.Namespace != SocketPacket.MainNamespace:
                 EnqueuePayload(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.ConnectError, Json.Write(new { message = "Invalid namespace" }),
                     parsed.Namespace).EncodeFrame()));
-                return true;
+                return Handled.Done;
             case SocketPacketType.Connect:
                 if (client is null)
                 {
                     client = server.Connect(this);
                     EnqueuePayload(Encoding.UTF8.GetBytes(new SocketPacket(SocketPacketType.Connect, Json.Write(new { sid })).EncodeFrame()));
                 }
-                return true;
+                return Handled.Done;
             case SocketPacketType.Disconnect:
-                return parsed.Namespace != SocketPacket.MainNamespace;
+                return parsed.Namespace != SocketPacket.MainNamespace ? Handled.Done : Handled.Closed;
             default:
-                return true;
+                return Handled.Done;
         }
     }
 
