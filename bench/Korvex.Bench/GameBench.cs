@@ -47,7 +47,7 @@ sealed class GameBench : IBenchmark
         var settings = services.Settings;
         string stream = $"{settings.ServicesUrl}/library/episodes/{Id}/video(format=mp4)";
 
-        var bare = BareLoop(new Seeker { library = settings.Library }.PlaybackAddress(stream));
+        var (bare, bareDrawn) = BareLoop(new Seeker { library = settings.Library }.PlaybackAddress(stream));
         var game = await PlayAsync(settings, Path.Combine(data.Path, "main-screen"));
 
         bare.Sort();
@@ -64,6 +64,8 @@ sealed class GameBench : IBenchmark
             new($"720p game during play, scene at 1280x720 ({game.Frames.Count} frames): mean, p99", Times(gameMean, gameP99), "p99 under 16.7 ms"),
             new("game frame: stepping the stage, mean, p99", Times(game.Steps.Average(), Percentile([.. game.Steps.Order()], 0.99))),
             new($"720p bare video loop, same video and run ({bare.Count} frames): mean, p99", Times(bareMean, bareP99)),
+            new("frames that drew something, of those timed: game, bare loop",
+                $"{game.Drawn} of {game.Frames.Count}, {bareDrawn} of {bare.Count}"),
             new("game frame against the bare loop's: mean, p99", $"{Ratio(gameMean / bareMean)}, {Ratio(gameP99 / bareP99)}", "at most 1.5 x"),
             new($"clue sent after its time code, by video position ({late.Length} clues): median, worst",
                 late.Length == 0 ? "no clue was sent"
@@ -77,10 +79,17 @@ sealed class GameBench : IBenchmark
         ];
     }
 
-    /// <summary>The bare loop: the player's frame taken and drawn whole, 60 times a second, and nothing else.</summary>
-    static List<double> BareLoop(string address)
+    static readonly SKSamplingOptions VideoSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>
+    /// The bare loop: 60 times a second the player is stepped, and each new picture it has is drawn whole into a surface
+    /// as large as the game's, with the game's sampling, and nothing else. Like the game's renderer, it draws only when
+    /// there is something new to show.
+    /// </summary>
+    static (List<double> Times, int Drawn) BareLoop(string address)
     {
         var times = new List<double>(BareFrames);
+        int drawn = 0;
         using var player = new VideoPlayer(() => { }, hasSound: false);
         using var surface = SKSurface.Create(new SKImageInfo(BenchScreen.Pixels.Width, BenchScreen.Pixels.Height));
         player.Open(address);
@@ -91,27 +100,31 @@ sealed class GameBench : IBenchmark
             Thread.Sleep(5);
         }
         if (!player.CanPlay)
-            return times;
+            return (times, 0);
         player.Play();
         for (int i = 0; i < BareFrames + 60 && !player.IsFinished; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            player.Update();
-            surface.Canvas.Clear(SKColors.Black);
-            if (player.Frame is { } frame)
-                surface.Canvas.DrawImage(frame, new SKRect(0, 0, BenchScreen.Pixels.Width, BenchScreen.Pixels.Height));
-            surface.Flush();
+            if (player.Update() && player.Frame is { } frame)
+            {
+                surface.Canvas.Clear(SKColors.Black);
+                surface.Canvas.DrawImage(frame, new SKRect(0, 0, BenchScreen.Pixels.Width, BenchScreen.Pixels.Height), VideoSampling);
+                surface.Flush();
+                drawn++;
+            }
             var spent = Stopwatch.GetElapsedTime(start);
             // The first second is the decoder's warming up, which the game's loop is not timed for either.
             if (i >= 60)
                 times.Add(spent.TotalMilliseconds);
+            else
+                drawn = 0;
             if (spent < TimeSpan.FromMilliseconds(16.7))
                 Thread.Sleep(TimeSpan.FromMilliseconds(16.7) - spent);
         }
-        return times;
+        return (times, drawn);
     }
 
-    sealed record Played(List<double> Frames, List<double> Steps, List<double> Late, List<double> Memory, int Answered);
+    sealed record Played(List<double> Frames, List<double> Steps, int Drawn, List<double> Late, List<double> Memory, int Answered);
 
     static async Task<Played> PlayAsync(KorvexSettings settings, string deviceFolder)
     {
@@ -212,7 +225,7 @@ sealed class GameBench : IBenchmark
                 await Console.Error.WriteLineAsync($"game: {error}");
             TrivoloNetworkHandler.Instance.KillSocket();
         }
-        var played = new Played(frames, [.. screen.Steps.DefaultIfEmpty(double.NaN)], late, memory, phone.Answered);
+        var played = new Played(frames, [.. screen.Steps.DefaultIfEmpty(double.NaN)], screen.Drawn, late, memory, phone.Answered);
         GameManager.TrueDestroy();
         return played;
     }

@@ -43,6 +43,9 @@ sealed class BenchScreen : IPlatform, IDisposable
     /// <summary>Of each measured frame, the time the stage's step took; the rest went on drawing.</summary>
     public List<double> Steps { get; } = [];
 
+    /// <summary>Of the measured frames, those that drew something.</summary>
+    public int Drawn { get; private set; }
+
     /// <summary>Called at the end of every frame, for sampling.</summary>
     public Action? AfterFrame { get; set; }
 
@@ -74,8 +77,13 @@ sealed class BenchScreen : IPlatform, IDisposable
         lastFrame = start;
         Stage.Step(seconds);
         long stepped = Stopwatch.GetTimestamp();
-        if (Renderer.Render(surface.Canvas, Pixels))
+        // The surface keeps its pixels from frame to frame, as the window's memory does.
+        if (Renderer.Render(surface.Canvas, Pixels, retained: true))
+        {
             surface.Flush();
+            if (Measured is not null)
+                Drawn++;
+        }
         double spent = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Measured?.Add(spent);
         if (Measured is not null)

@@ -86,6 +86,30 @@ public sealed class VideoPlayerTests(VideoServer server) : IClassFixture<VideoSe
     }
 
     [Fact]
+    public void APictureOnScreenIsNotPaintedOverByTheFramesRenderedAfterIt()
+    {
+        Player.Open(server.Address);
+        UpdateUntil(() => player.CanPlay, "the video");
+        player.Play();
+        UpdateUntil(() => player.PositionMs > 500, "half a second of playback");
+        var shown = player.Frame!;
+        byte[] before = Bytes(shown);
+
+        // The video plays on while this picture is on screen; the frames after it go into other buffers.
+        Thread.Sleep(400);
+        Assert.Equal(before, Bytes(shown));
+        UpdateUntil(() => player.Frame != shown, "a newer frame");
+        Assert.NotEqual(before, Bytes(player.Frame!));
+        Assert.Empty(errors);
+    }
+
+    static byte[] Bytes(SkiaSharp.SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    [Fact]
     public void AnAccurateSeekLandsOnTheTargetAndAFastOneNearIt()
     {
         Player.Open(server.Address);

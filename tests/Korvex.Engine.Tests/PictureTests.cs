@@ -71,6 +71,55 @@ public sealed class PictureTests
         Assert.True(frame.At(100, 190).Blue > 200);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]
+    public void A_shadow_blurred_once_and_stamped_looks_as_one_blurred_in_place(float rotation)
+    {
+        using var host = HeadlessHost.MainScreen();
+        var shadow = new Shadow(Color.Black.WithAlpha(0.55f), 36, new(0, 16));
+        var card = Stage.Root.Place(new Picture(Color.Hex(0x3A1A5A)) { CornerRadius = 32, Shadow = shadow }, 600, 300, 520, 200);
+        card.Rotation = rotation;
+        Renderer.Background = Color.White;
+        try
+        {
+            host.Step();
+            // The first frame blurs it; the next one, at the same size, stamps what was kept.
+            host.Snapshot().Dispose();
+            using var drawn = host.Snapshot();
+            using var bitmap = SKBitmap.FromImage(drawn);
+
+            // The same shadow, blurred where it lies, under the same card.
+            using var reference = SKSurface.Create(new SKImageInfo(1920, 1080));
+            var canvas = reference.Canvas;
+            canvas.Clear(SKColors.White);
+            canvas.RotateDegrees(rotation, 860, 400);
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
+            using var soft = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 140), MaskFilter = blur };
+            canvas.DrawRoundRect(new SKRect(600, 316, 1120, 516), 32, 32, soft);
+            using var plain = new SKPaint { IsAntialias = true, Color = new SKColor(0x3A, 0x1A, 0x5A) };
+            canvas.DrawRoundRect(new SKRect(600, 300, 1120, 500), 32, 32, plain);
+            using var expected = SKBitmap.FromImage(reference.Snapshot());
+
+            int worst = 0;
+            for (int y = 220; y < 600; y += 2)
+            {
+                for (int x = 520; x < 1200; x += 2)
+                {
+                    SKColor a = bitmap.GetPixel(x, y), b = expected.GetPixel(x, y);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+                }
+            }
+            Assert.True(worst <= 6, $"The shadow differs by up to {worst} levels.");
+            // And it is there: below the card the ground is darkened.
+            Assert.True(bitmap.GetPixel(860, 512).Red < 200);
+        }
+        finally
+        {
+            Renderer.Background = Color.Black;
+        }
+    }
+
     [Fact]
     public void A_decoded_picture_draws_as_it_was_encoded_and_junk_is_no_picture()
     {

@@ -74,6 +74,119 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_graphic_that_repaints_itself_redraws_only_its_part_and_the_frame_matches_a_whole_redraw()
+    {
+        using var host = HeadlessHost.MainScreen();
+        Stage.Root.Place(new Picture(Color.Hex(0x2C1244)) { GradientTo = Color.Hex(0x0D0716) }, 0, 0, 1920, 1080);
+        var screen = new Swatch(Color.Hex(0x2EC4B6));
+        Stage.Root.Place(screen, 300, 200, 640, 360);
+        var card = Stage.Root.Place(new Picture(Color.Hex(0x3A1A5A)) { CornerRadius = 32, Shadow = Shadow.Soft }, 700, 480, 400, 200);
+        Stage.Root.Place(new Label("Over the edge of both") { FontSize = 48, Color = Color.Hex(0xFFB627) }, 820, 520, 600, 80);
+        host.Step();
+
+        using var kept = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var whole = SKSurface.Create(new SKImageInfo(1280, 720));
+        Assert.True(Renderer.Render(kept.Canvas, new(1280, 720), retained: true));
+        Assert.False(Renderer.Render(kept.Canvas, new(1280, 720), retained: true));
+
+        screen.Show(Color.Hex(0xFF6B6B));
+        host.Step();
+        Assert.True(Renderer.Render(kept.Canvas, new(1280, 720), retained: true));
+        // Its rectangle at two thirds, to whole pixels, and nothing more.
+        Assert.Equal(SKRectI.Create(199, 132, 429, 243), Renderer.Drawn);
+        Renderer.Render(whole.Canvas, new(1280, 720), force: true);
+        Assert.Equal(SKRectI.Create(1280, 720), Renderer.Drawn);
+
+        AssertSame(kept, whole);
+
+        // A card that slides redraws where it was and where it went, shadow and all, and the label that it carries.
+        card.AddChild(new Node().Sized(100, 100).At(Anchor.TopLeft, 20, 20).With(new Picture(Color.Hex(0x2EC4B6))));
+        host.Step();
+        Renderer.Render(kept.Canvas, new(1280, 720), retained: true);
+        card.Position += new Vector2(60, -30);
+        card.Position += new Vector2(30, -10);
+        host.Step();
+        Assert.True(Renderer.Render(kept.Canvas, new(1280, 720), retained: true));
+        var drawn = Renderer.Drawn;
+        Assert.True(drawn.Width < 500 && drawn.Height < 260 && drawn.Left > 400 && drawn.Top > 250, $"It drew {drawn}.");
+        Renderer.Render(whole.Canvas, new(1280, 720), force: true);
+        AssertSame(kept, whole);
+
+        // Anything else that changes redraws the whole frame, even beside a repaint.
+        screen.Show(Color.Hex(0xFFB627));
+        card.Get<Picture>()!.Color = Color.Hex(0x4B2170);
+        host.Step();
+        Assert.True(Renderer.Render(kept.Canvas, new(1280, 720), retained: true));
+        Assert.Equal(SKRectI.Create(1280, 720), Renderer.Drawn);
+    }
+
+    static void AssertSame(SKSurface drawnInParts, SKSurface drawnWhole)
+    {
+        using var partial = drawnInParts.Snapshot();
+        using var full = drawnWhole.Snapshot();
+        using var a = SKBitmap.FromImage(partial);
+        using var b = SKBitmap.FromImage(full);
+        // A blurred edge cut by the clip may round a level differently, and no more.
+        byte[] drawn = a.Bytes, expected = b.Bytes;
+        Assert.Equal(expected.Length, drawn.Length);
+        int worst = Enumerable.Range(0, drawn.Length).Max(i => Math.Abs(drawn[i] - expected[i]));
+        Assert.True(worst <= 2, $"The frame drawn in parts differs from one drawn whole by up to {worst} levels.");
+    }
+
+    [Fact]
+    public void What_lies_wholly_under_an_opaque_cover_is_not_drawn()
+    {
+        using var host = HeadlessHost.MainScreen();
+        var under = new Swatch(Color.Hex(0x2C1244));
+        Stage.Root.Place(under, 0, 0, 1920, 1080);
+        var cover = new Swatch(Color.Hex(0x2EC4B6), opaque: true);
+        var coverNode = Stage.Root.Place(cover, 0, 0, 1920, 1080);
+        Stage.Root.Place(new Picture(Color.Red), 100, 100, 200, 200);
+        host.Step();
+
+        using (var frame = host.Snapshot())
+        {
+            Pixels.AssertNear(new SKColor(0x2E, 0xC4, 0xB6), frame.At(600, 600));
+            Pixels.AssertNear(Red, frame.At(200, 200));
+        }
+        Assert.Equal(0, under.Draws);
+
+        // A cover that leaves a strip uncovered hides nothing.
+        coverNode.Position = new(0, 40);
+        using (var frame = host.Snapshot())
+            Pixels.AssertNear(new SKColor(0x2C, 0x12, 0x44), frame.At(600, 20));
+        Assert.Equal(1, under.Draws);
+
+        // Nor does a faded one.
+        (coverNode.Position, coverNode.Opacity) = (Vector2.Zero, 0.5f);
+        host.Snapshot().Dispose();
+        Assert.Equal(2, under.Draws);
+    }
+
+    /// <summary>A plain fill that repaints itself when it changes colour, and may promise to be opaque.</summary>
+    sealed class Swatch(Color color, bool opaque = false) : Graphic
+    {
+        static readonly SKPaint Paint = new();
+
+        public int Draws { get; private set; }
+
+        public void Show(Color next)
+        {
+            color = next;
+            Repaint();
+        }
+
+        protected internal override Rect OpaqueArea(Rect rect) => opaque ? rect : default;
+
+        protected internal override void Draw(SKCanvas canvas, Rect rect)
+        {
+            Draws++;
+            Paint.Color = color;
+            canvas.DrawRect(rect.ToSkia(), Paint);
+        }
+    }
+
+    [Fact]
     public void Opacity_fades_a_whole_group_once()
     {
         using var host = HeadlessHost.MainScreen();

@@ -20,6 +20,9 @@ public sealed unsafe class CpuTarget : IDrawTarget
         return renderer is null ? null : new(renderer);
     }
 
+    // One surface for as long as the window keeps its size.
+    public bool KeepsPixels => true;
+
     public SKCanvas Begin(SKSizeI pixels)
     {
         if (surface is null || size != pixels)
@@ -41,7 +44,13 @@ public sealed unsafe class CpuTarget : IDrawTarget
             return;
         surface.Flush();
         using var pixels = surface.PeekPixels();
-        SDL3.SDL_UpdateTexture(texture, null, pixels.GetPixels(), pixels.RowBytes);
+        // Only what the frame drew goes up: while the broadcast plays small, that is a part of the screen.
+        var drawn = SKRectI.Intersect(Renderer.Drawn, SKRectI.Create(size));
+        if (drawn.IsEmpty)
+            drawn = SKRectI.Create(size);
+        var rect = new SDL_Rect { x = drawn.Left, y = drawn.Top, w = drawn.Width, h = drawn.Height };
+        var first = pixels.GetPixels() + (drawn.Top * pixels.RowBytes) + (drawn.Left * pixels.BytesPerPixel);
+        SDL3.SDL_UpdateTexture(texture, &rect, first, pixels.RowBytes);
         SDL3.SDL_RenderClear(renderer);
         SDL3.SDL_RenderTexture(renderer, texture, null, null);
         SDL3.SDL_RenderPresent(renderer);

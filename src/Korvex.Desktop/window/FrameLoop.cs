@@ -33,7 +33,7 @@ public sealed unsafe class FrameLoop(AppWindow window, DesktopPlatform platform,
 
             Stage.Step(clock.Next(Stopwatch.GetTimestamp()));
             bool drew = Draw();
-            busy = drew || Input.IsBusy || platform.IsPlayingVideo || Stage.NeedsRedraw || Stage.MainThread.HasWork;
+            busy = drew || Input.IsBusy || platform.IsPlayingVideo || Stage.NeedsDrawing || Stage.MainThread.HasWork;
             if (busy)
                 Wait(FrameMs - (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
@@ -46,7 +46,7 @@ public sealed unsafe class FrameLoop(AppWindow window, DesktopPlatform platform,
             return false;
         bool force = events.Exposed;
         events.Exposed = false;
-        if (!Renderer.Render(window.Target.Begin(pixels), pixels, force))
+        if (!Renderer.Render(window.Target.Begin(pixels), pixels, force, window.Target.KeepsPixels))
             return false;
         window.Target.Present();
         // Scripts and the start-up benchmark wait for this line.

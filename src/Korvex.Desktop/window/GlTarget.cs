@@ -45,6 +45,9 @@ public sealed unsafe class GlTarget : IDrawTarget
         return new(window, context, gpu);
     }
 
+    // What a swapped back buffer holds is undefined.
+    public bool KeepsPixels => false;
+
     public SKCanvas Begin(SKSizeI pixels)
     {
         if (surface is null || target!.Size != pixels)

@@ -8,6 +8,9 @@ public interface IDrawTarget : IDisposable
     /// <summary>A canvas as large as the window's pixels.</summary>
     SKCanvas Begin(SKSizeI pixels);
 
+    /// <summary>The canvas still holds the last frame at the next <see cref="Begin"/>, so a frame may draw only what changed.</summary>
+    bool KeepsPixels { get; }
+
     /// <summary>Shows what was drawn since <see cref="Begin"/>.</summary>
     void Present();
 }

@@ -25,6 +25,22 @@ public abstract class Graphic : Component
     /// <summary>Where it may draw, which is more than its rectangle where it casts a shadow or its text runs over.</summary>
     protected internal virtual Rect Reach(Rect rect) => rect;
 
+    /// <summary>
+    /// Where, in its own units, it covers everything below it with opaque pixels; empty where that is not certain.
+    /// What lies wholly under it need not be drawn.
+    /// </summary>
+    protected internal virtual Rect OpaqueArea(Rect rect) => default;
+
+    /// <summary>
+    /// Asks for only its own pixels to be drawn again: what it shows changed, but not where it is or how far it reaches.
+    /// A window that keeps its pixels then redraws that part of the screen alone.
+    /// </summary>
+    protected void Repaint()
+    {
+        if (Node is { IsActive: true } && !Stage.Repainted.Contains(this))
+            Stage.Repainted.Add(this);
+    }
+
     /// <summary>Asks for the stage to be drawn again.</summary>
     protected void Changed()
     {

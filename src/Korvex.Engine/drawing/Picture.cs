@@ -29,6 +29,8 @@ public sealed class Picture : Graphic
     (SKColorFilter Filter, Color For)? tint;
     (SKImage Strip, Color From, Color To)? gradient;
     (SKMaskFilter Filter, float Blur)? blur;
+    ShadowMask? shadowMask;
+    SKSizeI shadowSize;
 
     public Picture() { }
 
@@ -93,6 +95,7 @@ public sealed class Picture : Graphic
         tint?.Filter.Dispose();
         gradient?.Strip.Dispose();
         blur?.Filter.Dispose();
+        shadowMask?.Image.Dispose();
     }
 
     static SKRect Fit(SKRect area, int width, int height)
@@ -148,9 +151,30 @@ public sealed class Picture : Graphic
     void DrawShadow(SKCanvas canvas, SKRect area, Shadow cast)
     {
         Reset();
-        Paint.Color = cast.Color.Faded(Math.Max(Color.A, gradientTo?.A ?? 0));
-        Paint.MaskFilter = Blur(cast.Blur);
+        float shown = Math.Max(Color.A, gradientTo?.A ?? 0);
+        Paint.Color = cast.Color.Faded(shown);
         area.Offset(cast.Offset.X, cast.Offset.Y);
+        // Made on the first draw either way, so that a card that starts to turn allocates nothing then.
+        var filter = Blur(cast.Blur);
+        var matrix = canvas.TotalMatrix;
+        // Upright and of the size it had the last time, the shadow is the same blur as then: blurred once, it is only
+        // stamped after that. While it grows or shrinks, each frame's blur would be thrown away, so it is drawn directly.
+        var device = matrix.MapRect(area);
+        var size = ShadowMask.Whole(device.Size);
+        bool steady = size == shadowSize;
+        shadowSize = size;
+        if (steady && matrix.SkewX == 0 && matrix.SkewY == 0 && matrix.ScaleX > 0 && matrix.ScaleY > 0)
+        {
+            var blurred = ShadowMask.For(ref shadowMask, device.Size, cornerRadius * matrix.ScaleX, cast.Blur / 2 * matrix.ScaleX, cast.Color);
+            // Kept in the shadow's own colour, it fades with the picture through the paint's alpha.
+            Paint.Color = Color.White.Faded(shown);
+            int saved = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(blurred.Image, MathF.Round(device.Left) - blurred.Margin, MathF.Round(device.Top) - blurred.Margin, Paint);
+            canvas.RestoreToCount(saved);
+            return;
+        }
+        Paint.MaskFilter = filter;
         canvas.DrawRoundRect(area, cornerRadius, cornerRadius, Paint);
         Paint.MaskFilter = null;
     }

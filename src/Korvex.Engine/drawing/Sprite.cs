@@ -8,14 +8,25 @@ public class Sprite : IDisposable
     const long MaxPixels = 32_000_000;
 
     SKImage? image;
+    readonly long bytes;
 
     public Sprite(SKImage image)
+        : this(image, 4L * image.Width * image.Height)
     {
-        (this.image, Width, Height) = (image, image.Width, image.Height);
-        GC.AddMemoryPressure(Bytes);
     }
 
-    ~Sprite() => GC.RemoveMemoryPressure(Bytes);
+    Sprite(SKImage image, long bytes)
+    {
+        (this.image, Width, Height, this.bytes) = (image, image.Width, image.Height, bytes);
+        if (bytes > 0)
+            GC.AddMemoryPressure(bytes);
+    }
+
+    ~Sprite()
+    {
+        if (bytes > 0)
+            GC.RemoveMemoryPressure(bytes);
+    }
 
     public int Width { get; }
     public int Height { get; }
@@ -38,8 +49,6 @@ public class Sprite : IDisposable
 
     internal int Version { get; private set; }
 
-    long Bytes => 4L * Width * Height;
-
     /// <summary>Art drawn in code, once.</summary>
     public static Sprite Paint(int width, int height, Action<SKCanvas> paint, bool opaque = false)
     {
@@ -47,6 +56,18 @@ public class Sprite : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, alpha));
         paint(surface.Canvas);
         return new(surface.Snapshot());
+    }
+
+    /// <summary>
+    /// Art drawn in code that is kept as its drawing, and turned into pixels only when it is shown, in a cache that
+    /// lets them go again: for large art of which few are ever shown at once, such as a set of full-screen cards.
+    /// </summary>
+    public static Sprite Recorded(int width, int height, Action<SKCanvas> paint)
+    {
+        using var recorder = new SKPictureRecorder();
+        paint(recorder.BeginRecording(new SKRect(0, 0, width, height)));
+        using var picture = recorder.EndRecording();
+        return new(SKImage.FromPicture(picture, new SKSizeI(width, height)), bytes: 0);
     }
 
     /// <returns>Null for anything that is not a picture of a sane size.</returns>
@@ -77,7 +98,8 @@ public class Sprite : IDisposable
         if (image is null)
             return;
         Image = null;
-        GC.RemoveMemoryPressure(Bytes);
+        if (bytes > 0)
+            GC.RemoveMemoryPressure(bytes);
         GC.SuppressFinalize(this);
     }
 }

@@ -151,7 +151,7 @@ public sealed class HeadlessHost : IPlatform, IDisposable
     public bool Draw()
     {
         surface ??= SKSurface.Create(new SKImageInfo((int)Size.X, (int)Size.Y));
-        return Renderer.Render(surface.Canvas, new((int)Size.X, (int)Size.Y));
+        return Renderer.Render(surface.Canvas, new((int)Size.X, (int)Size.Y), retained: true);
     }
 
     /// <summary>The stage as it looks now, at one pixel a unit.</summary>

@@ -45,11 +45,13 @@ public sealed partial class Node
 
     public void InvalidateLayout()
     {
+        // What is not on stage takes no room, so a hidden label that changes every frame redraws nothing; showing or
+        // moving a node asks for its own redraw.
+        Stage.NeedsRedraw |= IsActive;
         for (var node = this; node is not null; node = node.Parent)
         {
             node.needsArranging = true;
             node.measuredFor = float.NaN;
-            Stage.NeedsRedraw |= node.IsActive;
         }
     }
 

@@ -14,16 +14,24 @@ public static class Renderer
     /// <summary>Behind the stage, and in the bars around it.</summary>
     public static Color Background { get; set; } = Color.Black;
 
+    /// <param name="retained">The canvas still holds the last frame drawn, as a window's memory does: when all that
+    /// changed is that some graphics repainted themselves or some nodes moved, turned, scaled or faded, only the part
+    /// of the screen they cover is drawn again.</param>
     /// <returns>False, with nothing drawn, when nothing has changed since the last frame.</returns>
-    public static bool Render(SKCanvas canvas, SKSizeI pixels, bool force = false)
+    public static bool Render(SKCanvas canvas, SKSizeI pixels, bool force = false, bool retained = false)
     {
         var root = Stage.Root;
         root.UpdateLayout();
-        if (!force && !Stage.NeedsRedraw && pixels == lastPixels)
+        if (!force && !Stage.NeedsDrawing && pixels == lastPixels)
             return false;
-        // A minimised window has no pixels; the pointer keeps the last mapping.
+        // A minimised window has no pixels; the pointer keeps the last mapping, and the window is drawn whole once it
+        // has pixels again, so what moved meanwhile need not be kept.
         if (pixels.Width <= 0 || pixels.Height <= 0)
+        {
+            Stage.Drawn();
+            Stage.NeedsRedraw = true;
             return false;
+        }
 
         var stage = root.ArrangedSize;
         float scale = Math.Min(pixels.Width / stage.X, pixels.Height / stage.Y);
@@ -31,24 +39,68 @@ public static class Renderer
         var toPixels = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
         Matrix3x2.Invert(toPixels, out toStage);
 
+        var whole = SKRectI.Create(pixels);
+        bool partial = retained && !force && !Stage.NeedsRedraw && pixels == lastPixels;
+        var area = partial ? Damage(toPixels, whole) : whole;
+        Stage.Drawn();
+        (lastPixels, Stage.NeedsRedraw) = (pixels, false);
+        Drawn = area;
+        if (area.IsEmpty)
+            return false;
+
         int saved = canvas.Save();
         canvas.ResetMatrix();
-        canvas.Clear(Background);
+        canvas.ClipRect(area);
+        bool covered = Occlusion.Find(root, toPixels, area);
+        // Under an opaque cover nothing shows, not even the ground.
+        if (!covered)
+            canvas.Clear(Background);
         canvas.SetMatrix(ToSkia(toPixels));
         canvas.ClipRect(new SKRect(0, 0, stage.X, stage.Y));
         DrawNode(canvas, root, 0);
+        Occlusion.Clear();
         canvas.RestoreToCount(saved);
-
-        (lastPixels, Stage.NeedsRedraw) = (pixels, false);
         return true;
     }
+
+    /// <summary>The part of the window that the last frame drew, in its pixels.</summary>
+    public static SKRectI Drawn { get; private set; }
 
     /// <summary>Maps a pointer's window pixel to the stage, as the last frame drew it.</summary>
     public static Vector2 ToStage(Vector2 windowPixel) => Vector2.Transform(windowPixel, toStage);
 
+    /// <summary>Where the node and all below it may draw, in stage units.</summary>
+    internal static Rect StageReach(Node node) => Reach(node).Transformed(node.WorldMatrix);
+
+    // Whole pixels around every graphic that repainted itself, and around where each node that moved was and now is.
+    // Past half the screen, the whole screen costs no more.
+    static SKRectI Damage(Matrix3x2 toPixels, SKRectI whole)
+    {
+        var damage = SKRectI.Empty;
+        foreach (var graphic in Stage.Repainted)
+        {
+            if (graphic.Node is { IsActive: true } node)
+                Add(ref damage, graphic.Reach(new Rect(Vector2.Zero, node.ArrangedSize)).Transformed(node.WorldMatrix * toPixels));
+        }
+        foreach (var (node, before) in Stage.Moved)
+        {
+            Add(ref damage, before.Transformed(toPixels));
+            if (node.IsActive)
+                Add(ref damage, StageReach(node).Transformed(toPixels));
+        }
+        damage = SKRectI.Intersect(damage, whole);
+        return (long)damage.Width * damage.Height * 2 > (long)whole.Width * whole.Height ? whole : damage;
+    }
+
+    static void Add(ref SKRectI damage, Rect reach)
+    {
+        var around = SKRectI.Ceiling(SKRect.Inflate(reach.ToSkia(), 1, 1), outwards: true);
+        damage = damage.IsEmpty ? around : SKRectI.Union(damage, around);
+    }
+
     static void DrawNode(SKCanvas canvas, Node node, int depth)
     {
-        if (node.Opacity <= 0 || node.Scale.X == 0 || node.Scale.Y == 0)
+        if (node.Opacity <= 0 || node.Scale.X == 0 || node.Scale.Y == 0 || Occlusion.HidesAll(node))
             return;
 
         int saved = canvas.Save();
@@ -76,7 +128,7 @@ public static class Renderer
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && !Occlusion.Hides(graphic))
                 graphic.Draw(canvas, rect);
         }
 
@@ -116,7 +168,7 @@ public static class Renderer
     }
 
     /// <returns>Null when the children's own order holds, which is nearly always.</returns>
-    static Node[]? InDrawOrder(Node node, int depth)
+    internal static Node[]? InDrawOrder(Node node, int depth)
     {
         var children = node.Children;
         bool ordered = true;
@@ -141,5 +193,5 @@ public static class Renderer
         return buffer;
     }
 
-    static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+    internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 }

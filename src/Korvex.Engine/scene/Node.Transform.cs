@@ -4,21 +4,21 @@ namespace Korvex.Engine;
 public sealed partial class Node
 {
     /// <summary>An offset from the place that layout gave it. Moving a node never disturbs its siblings.</summary>
-    public Vector2 Position { get; set => Redraw(ref field, value); }
+    public Vector2 Position { get; set => Move(ref field, value); }
 
     /// <summary>The point that it scales and turns about, as a fraction of its size.</summary>
-    public Vector2 Pivot { get; set => Redraw(ref field, value); } = new(0.5f);
+    public Vector2 Pivot { get; set => Move(ref field, value); } = new(0.5f);
 
-    public Vector2 Scale { get; set => Redraw(ref field, value); } = Vector2.One;
+    public Vector2 Scale { get; set => Move(ref field, value); } = Vector2.One;
 
     /// <summary>Degrees clockwise in the plane of the screen.</summary>
-    public float Rotation { get; set => Redraw(ref field, value); }
+    public float Rotation { get; set => Move(ref field, value); }
 
     /// <summary>Degrees about the vertical axis; at 180 it faces away.</summary>
-    public float Turn { get; set => Redraw(ref field, value); }
+    public float Turn { get; set => Move(ref field, value); }
 
     /// <summary>Fades this node and all below it.</summary>
-    public float Opacity { get; set => Redraw(ref field, value); } = 1;
+    public float Opacity { get; set => Move(ref field, value); } = 1;
 
     /// <summary>When set, what is drawn on and below this node is cut to its rectangle, rounded by this radius.</summary>
     public float? MaskRadius { get; set => Redraw(ref field, value); }
@@ -57,7 +57,7 @@ public sealed partial class Node
         }
     }
 
-    Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    internal Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     /// <param name="local">Measured from this node's top left corner.</param>
     public Vector2 ToWorld(Vector2 local)
@@ -70,6 +70,19 @@ public sealed partial class Node
     {
         UpdateLayout();
         return Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
+    }
+
+    /// <summary>Taken into the list of what moved this frame, with where it was drawn before it moved.</summary>
+    internal bool IsMoving { get; set; }
+
+    // A node that moves, turns, scales or fades redraws where it was and where it goes, not the whole screen.
+    void Move<T>(ref T member, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(member, value))
+            return;
+        if (IsActive)
+            Stage.Moving(this);
+        member = value;
     }
 
     void Redraw<T>(ref T member, T value)

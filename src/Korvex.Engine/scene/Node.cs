@@ -35,6 +35,7 @@ public sealed partial class Node(string name = "") : IView
         ActiveSelf = active;
         InvalidateLayout();
         RefreshActivity();
+        Stage.NeedsRedraw |= IsActive;
     }
 
     public void SetParent(Node parent, int index = int.MaxValue)
@@ -44,6 +45,7 @@ public sealed partial class Node(string name = "") : IView
         parent.children.Insert(Math.Min(index, parent.children.Count), this);
         InvalidateLayout();
         RefreshActivity();
+        Stage.NeedsRedraw |= IsActive;
     }
 
     /// <summary>Adds a screen part, such as a fresh copy of a template, as the last child.</summary>

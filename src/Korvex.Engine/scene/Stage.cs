@@ -23,12 +23,40 @@ public static class Stage
 
     public static bool NeedsRedraw { get; internal set; }
 
+    /// <summary>Something is to be drawn: the whole stage, or only where something moved or repainted itself.</summary>
+    public static bool NeedsDrawing => NeedsRedraw || Repainted.Count > 0 || Moved.Count > 0;
+
+    /// <summary>Nodes that moved since the last frame, each with its reach on the stage before it first moved.</summary>
+    internal static List<(Node Node, Rect Before)> Moved { get; } = [];
+
+    internal static void Moving(Node node)
+    {
+        // Once the whole stage is to be drawn, where anything was matters no more.
+        if (NeedsRedraw || node.IsMoving)
+            return;
+        node.IsMoving = true;
+        Moved.Add((node, Renderer.StageReach(node)));
+    }
+
+    /// <summary>Forgets what moved and what repainted, once a frame has drawn it.</summary>
+    internal static void Drawn()
+    {
+        foreach (var (node, _) in Moved)
+            node.IsMoving = false;
+        Moved.Clear();
+        Repainted.Clear();
+    }
+
+    /// <summary>Graphics whose pixels changed since the last frame, though not their place or reach.</summary>
+    internal static List<Graphic> Repainted { get; } = [];
+
     /// <param name="size">The size that screens are laid out for; the host scales it to the window.</param>
     public static void Start(IPlatform platform, Vector2 size)
     {
         Platform = platform;
         MainThread = new(platform.Wake);
         (HasFocus, QuitRequested) = (true, false);
+        Drawn();
         Root = Node.CreateRoot().Sized(size.X, size.Y);
         Persistent = Root.AddChild(Containers.Layer("Persistent"));
         Time.Reset();
@@ -73,6 +101,7 @@ public static class Stage
         Tween.KillAll();
         Running.Clear();
         Doomed.Clear();
+        Drawn();
         StoredSettings.Save();
     }
 

@@ -73,7 +73,9 @@ public sealed partial class LoadLevelScript
         if (currentClue >= clues.Length)
             return false;
         var c = clues[currentClue];
-        debugText?.Text = GenerateDebugPanelText();
+        // The developer panel's clock is written only while it shows: its text changes every frame.
+        if (debugText is { Node.IsActive: true })
+            debugText.Text = GenerateDebugPanelText();
         if (t > clueTimeMS)
         {
             debugClueText?.Text = RichText.Literal("Clue Index: " + currentClue + "\n" + c.Clue_text + "\n(" + c.Clue_phrase + ") "

@@ -49,10 +49,11 @@ public sealed class MediaPlayer : Graphic
 
     protected override void OnCreate() => _ = Control;
 
+    // A new picture lands where the last one was: only the broadcast's part of the screen is drawn again.
     protected override void Update()
     {
         if (Control.Update())
-            Changed();
+            Repaint();
     }
 
     protected override void OnDestroy()
@@ -65,13 +66,27 @@ public sealed class MediaPlayer : Graphic
         paint.Dispose();
     }
 
+    // A picture of the broadcast is opaque, so what it covers in full need not be drawn under it.
+    protected override Rect OpaqueArea(Rect rect)
+    {
+        if (Color.A < 1 || player?.Frame is not { AlphaType: SKAlphaType.Opaque, Width: > 0, Height: > 0 } frame)
+            return default;
+        var area = Fit(rect, frame);
+        return new(new(area.Left, area.Top), new(area.Width, area.Height));
+    }
+
+    static SKRect Fit(Rect rect, SKImage frame)
+    {
+        float scale = Math.Min(rect.Width / frame.Width, rect.Height / frame.Height);
+        var (width, height) = (frame.Width * scale, frame.Height * scale);
+        return SKRect.Create(rect.Left + (rect.Width - width) / 2, rect.Top + (rect.Height - height) / 2, width, height);
+    }
+
     protected override void Draw(SKCanvas canvas, Rect rect)
     {
         if (player?.Frame is not { } frame || frame.Width == 0 || frame.Height == 0)
             return;
-        float scale = Math.Min(rect.Width / frame.Width, rect.Height / frame.Height);
-        var (width, height) = (frame.Width * scale, frame.Height * scale);
-        var area = SKRect.Create(rect.Left + (rect.Width - width) / 2, rect.Top + (rect.Height - height) / 2, width, height);
+        var area = Fit(rect, frame);
 
         paint.Color = Color.White.WithAlpha(Color.A);
         using var tint = Color with { A = 1 } == Color.White ? null : SKColorFilter.CreateBlendMode(Color with { A = 1 }, SKBlendMode.Modulate);

@@ -5,7 +5,8 @@ namespace Korvex.Scenes;
 
 /// <summary>
 /// The value cards that stand on screen while a substitute clue loads: one card a clue value, in the older episodes'
-/// style (ink with an amber rim) and the newer one (a plum gradient with a bright figure).
+/// style (ink with an amber rim) and the newer one (a plum gradient with a bright figure). Each is kept as its drawing
+/// until it is shown: all of them in pixels would hold some 80 MB for the one or two an episode shows.
 /// </summary>
 public static class ValueCards
 {
@@ -18,7 +19,7 @@ public static class ValueCards
 
     public static Sprite?[] New => @new ??= [.. Values.Select(value => Card(value, newer: true))];
 
-    static Sprite Card(int value, bool newer) => Sprite.Paint(Width, Height, canvas =>
+    static Sprite Card(int value, bool newer) => Sprite.Recorded(Width, Height, canvas =>
     {
         var bounds = new SKRect(0, 0, Width, Height);
         using (var ground = new SKPaint { IsAntialias = true })
