@@ -20,6 +20,16 @@ public sealed partial class Controller
             StartTask(speech.RecordForSeconds(recordDuration));
     }
 
+    /// <summary>
+    /// The typed answer changed. An answer never starts with a blank, and a player still hammering Space at the buzzer
+    /// when the panel opens would otherwise type blanks into it: leading blanks are dropped as they come.
+    /// </summary>
+    public void TypedAnswerChanged(string text)
+    {
+        if (text.Length > 0 && char.IsWhiteSpace(text[0]) && textInputField is not null)
+            textInputField.Text = text.TrimStart();
+    }
+
     // The ring empties over the time the microphone listens, going from green through yellow to red.
     void RunTimer(float seconds)
     {

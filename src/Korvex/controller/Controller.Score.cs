@@ -40,6 +40,8 @@ public sealed partial class Controller
         session.gameCode = "";
         screens?.StartCodeEntry();
         ResetScore();
+        // Once the phone has left, whether to leave for a lost TV is no longer a question.
+        StandaloneNetworkHandler.Instance?.ForgetMainscreenPopup();
     }
 
     // The buzzer keeps its state: code entry already shows, so the toggle to Disabled is ignored.

@@ -9,6 +9,8 @@ public sealed partial class Controller
             return;
         StoredSettings.SetInt("oldBuzzerState", (int)state);
         currentState = state;
+        if (state != BuzzerState.Default)
+            KvLog.LogProd(LogTag, "Buzzer " + state);
         headerPauseButton?.SetActive(false);
         headerPlayButton?.SetActive(false);
         textInputObject?.SetActive(false);
@@ -60,6 +62,16 @@ public sealed partial class Controller
                 ShowIcon(lockIcon, pressable: false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Shows the header's video control that the current state offers. Leaving a room hides both while the button keeps
+    /// its state, so a screen shown again for the next room would otherwise lack the control its state has.
+    /// </summary>
+    public void ShowHeaderControls()
+    {
+        headerPauseButton?.SetActive(currentState is BuzzerState.Pause or BuzzerState.Skip);
+        headerPlayButton?.SetActive(currentState is BuzzerState.Play);
     }
 
     void ShowIcon(Sprite? icon, bool pressable = true)

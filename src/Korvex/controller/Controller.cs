@@ -7,6 +7,8 @@ public sealed partial class Controller : Component
 {
     const float ScoreCountSeconds = 1.5f;
 
+    static readonly KvLogTag LogTag = new(nameof(Controller));
+
     public Sprite? playIcon;
     public Sprite? skipIcon;
     public Sprite? lockIcon;
@@ -83,6 +85,7 @@ public sealed partial class Controller : Component
     protected override void OnEnable()
     {
         Screen.Orientation = ScreenOrientation.Portrait;
+        ShowHeaderControls();
         if (!StandaloneManager.alreadyInstantiated || !StandaloneManager.Instance.ControllerReconnect)
             return;
         if (StoredSettings.Has("oldScore"))

@@ -1,5 +1,6 @@
 using System.Text;
 using Korvex.Shell;
+using Korvex.UI;
 
 namespace Korvex.Controller;
 
@@ -21,6 +22,10 @@ public sealed partial class GameRequirements
             gameCodeConfirmButton.state = full ? MobileButtonState.Primary : MobileButtonState.Disabled;
             if (full && gameCodeConfirmButton.button is { } confirm)
                 EventSystem.Select(confirm);
+            // A code blanked under the player's eyes (a refused join, a pairing) leaves the typing in the field, not on
+            // a button that can no longer be pressed.
+            else if (!full && EventSystem.Selected == gameCodeConfirmButton.button)
+                FocusCodeField();
         }
         if (seenGameCode is not null)
             seenGameCode.Text = FormatCodeDisplay(typed);
@@ -61,9 +66,10 @@ public sealed partial class GameRequirements
         Analytics(AnalyticEventsWrapper.OnButtonPress("CodeSubmit"));
     }
 
+    // Whatever the popup said (a pairing, a refused code, a declined invite), the player types on once it is gone.
     void PopUpRemoved(string id)
     {
-        if (id == SYNC_SUCCESS_POPUP_ID)
+        if (id == SYNC_SUCCESS_POPUP_ID || !PopupManager.Instance.AnyPopupActive())
             FocusCodeField();
     }
 }

@@ -17,11 +17,15 @@ public sealed partial class GameRequirements
         if (HigherValue is not null)
             HigherValue.Text = Dollars(maxWager);
         if (slider is not null)
+        {
             (slider.Min, slider.Max, slider.Value) = (minWager, maxWager, minWager);
+            slider.StepSize = ArrowStep(minWager, maxWager, wagerIntervalAmount);
+        }
         UpdateCurrentValue();
         if (StandaloneSpeechHandler.Reference is { IsDestroyed: false } speech)
             StartTask(speech.RecordForSeconds(WagerRecordSeconds));
         WagerScreen?.SetActive(true);
+        KvLog.LogProd(ScreensTag, $"Wager screen from {minWager} to {maxWager}");
         if (slider is not null)
             EventSystem.Select(slider);
         Analytics(AnalyticEventsWrapper.OnDisplayScreen("Wager"));
@@ -37,6 +41,11 @@ public sealed partial class GameRequirements
             slider.Value = snapped;
         ShowWager(Dollars(snapped));
     }
+
+    // An arrow moves the stake by whole steps, about a twentieth of the range, so that the keys cross it within the
+    // wager's few seconds. A move of less than a step would only snap back to where it started.
+    public static int ArrowStep(int min, int max, int step) =>
+        Math.Max(1, (int)Math.Round((max - min) / 20.0 / step)) * step;
 
     // The slider reaches min, the multiples of the step strictly between, and max; near an end it jumps to that end.
     public static int SnapWager(int value, int min, int max, int step)

@@ -13,6 +13,9 @@ public sealed partial class GameRequirements : Component
     public const string SYNC_SUCCESS_POPUP_ID = "Sync Successful!";
     public const string CodeEntryInstruction = "To sync your devices enter the code shown on your TV";
 
+    /// <summary>The log names the screens as they come up, so that whoever looks after an evening can follow the phone.</summary>
+    static readonly KvLogTag ScreensTag = new(nameof(GameRequirements));
+
     /// <summary>The one instance of the scene.</summary>
     public static GameRequirements? Reference { get; private set; }
 
@@ -88,6 +91,9 @@ public sealed partial class GameRequirements : Component
         SoloPartyText?.Node.SetActive(false);
         ControllerScreen?.SetActive(false);
         CodeEntry?.SetActive(true);
+        // The code of a room just left is of no more use: the next one is typed into empty places.
+        BlankCodeField();
+        KvLog.LogProd(ScreensTag, "Code entry shows");
         Analytics(AnalyticEventsWrapper.OnDisplayScreen("CodeEntry"));
         HamburgerMenu.Instance?.QuitGameButton?.SetActive(false);
         if (StandaloneManager.loginType != KvLoginType.xfinity && PendingPrompt() is { } prompt)
@@ -98,11 +104,19 @@ public sealed partial class GameRequirements : Component
         FocusCodeField();
     }
 
-    /// <summary>Selects the code field, ready for typing.</summary>
+    /// <summary>Selects the code field, ready for typing. It goes on the focus stack, so that it is also where focus
+    /// comes back to when a popup closes.</summary>
     public void FocusCodeField()
     {
-        if (gameCode is { Interactable: true } && CodeEntryShowing)
-            EventSystem.Select(gameCode);
+        if (gameCode is { Interactable: true } field && CodeEntryShowing)
+            Focus(field);
+    }
+
+    // Saved on the focus stack too, so that focus comes back here when a popup over the screen closes.
+    static void Focus(Selectable control)
+    {
+        EventSystem.Select(control);
+        SelectionManager.Instance.SaveSelectable(control, 0);
     }
 
     public void StartSignature()
@@ -121,6 +135,7 @@ public sealed partial class GameRequirements : Component
     {
         yield return Wait.FixedStep;
         SignaturePad?.SetActive(true);
+        KvLog.LogProd(ScreensTag, "Signature pad shows");
         Analytics(AnalyticEventsWrapper.OnDisplayScreen("SignaturePad"));
     }
 
@@ -128,7 +143,12 @@ public sealed partial class GameRequirements : Component
     public void SignatureChanged(bool state)
     {
         if (state)
+        {
             SignatureSubmit?.SetActive(true);
+            // Enter then sends the signature, as it sends every other form on a desktop.
+            if (SignatureSubmit?.Get<Selectable>() is { } submit && EventSystem.Selected != submit)
+                Focus(submit);
+        }
         else if (Session.IsSoloMode)
             SignatureSubmit?.SetActive(false);
     }
@@ -177,6 +197,10 @@ public sealed partial class GameRequirements : Component
         ControllerScreen?.SetActive(false);
         EndScreen?.SetActive(true);
         episodeFinished = true;
+        // Enter chooses at once: the next episode when there is one, else the way home.
+        var choice = (withNextEpisode ? NextEpisode : null) ?? EndScreen?.Find("Home");
+        if (choice?.Get<Selectable>() is { } button)
+            Focus(button);
     }
 
     /// <summary>Hides the screens of a running episode.</summary>

@@ -70,7 +70,9 @@ public sealed partial class StandaloneManager
             yield break;
         if (timeSinceLastHeartbeat < 0)
         {
-            popup.SetTitle("Disconnected!").SetDetails("Unable to reconnect. Please check your internet and restart.");
+            // The waiting is over either way: a spinner beside "Unable to reconnect" would promise more of it.
+            popup.SetTitle("Disconnected!").SetDetails("Unable to reconnect. Please check your internet and restart.")
+                .SetSpinnerActive(false);
             popup.AddNewButtons(new()
             {
                 ["Restart"] = () =>

@@ -51,11 +51,18 @@ public sealed partial class StandaloneNetworkHandler
         }
     }
 
-    /// <summary>The server's own words, with the room's code as the player typed it, digit and all.</summary>
+    /// <summary>The server's own words, with the room's code as the player typed it, digit and all; a room offered by
+    /// an invitation, which nobody typed, is named as the invitation and the TV show it.</summary>
     void ShowJoinFailure(string serverMessage)
     {
         var screens = GameRequirements.Reference;
         string typed = screens.IsAlive() ? screens.CodeFieldText : "";
+        if (typed.Length == 0 && Session.gameCode.Length > 0)
+        {
+            var network = TrivoloNetworkHandler.Instance;
+            typed = SharedUtility.GetFormattedGameCodeWithoutSpaces(
+                Session.gameCode + network.websocketList.GetGameCodeServerSuffixFromURL(network.GetSocketURL()));
+        }
         string text = Session.gameCode.Length > 0 && typed.Length > 0
             ? serverMessage.Replace(Session.gameCode, typed, StringComparison.Ordinal)
             : serverMessage;
@@ -142,7 +149,8 @@ public sealed partial class StandaloneNetworkHandler
         });
     }
 
-    void ForgetMainscreenPopup()
+    /// <summary>Closes the question about a lost TV, if it is open.</summary>
+    public void ForgetMainscreenPopup()
     {
         mainscreenDisconnectPopupBase?.ClosePopup(false);
         mainscreenDisconnectPopupBase = null;

@@ -218,6 +218,20 @@ public sealed class MessageTests : IAsyncLifetime
         Assert.False(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.MainscreenDisconnectedId));
     }
 
+    [Fact]
+    public void A_room_that_dies_while_the_tv_is_away_takes_the_question_with_it()
+    {
+        ShowBuzzer();
+        Session.InGame = true;
+        PhoneRig.Receive(QServerEventType.EVENT_MAINSCREEN_DISCONNECTED);
+        Assert.True(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.MainscreenDisconnectedId));
+
+        PhoneRig.Receive(QServerEventType.EVENT_ROOM_DIED);
+
+        Assert.True(PhoneRig.Screens.CodeEntryShowing);
+        Assert.False(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.MainscreenDisconnectedId));
+    }
+
     [Theory]
     [InlineData(QServerErrorCode.NO_SUCH_USER, """{"isDisconnected":false}""")]
     [InlineData(QServerErrorCode.NO_ERROR, """{"isDisconnected":true}""")]
@@ -251,6 +265,7 @@ public sealed class MessageTests : IAsyncLifetime
     public void An_answer_the_server_refused_is_reported_outside_the_tutorial()
     {
         ShowBuzzer();
+        Session.lastSubmittedAnswer = "What is Paris";
         Buzzer.tutorialState = 2;
         PhoneRig.Receive(QServerEventType.RESPONSE_SUBMIT_ANSWER, """{"succeeded":false}""");
         Assert.False(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
@@ -258,6 +273,21 @@ public sealed class MessageTests : IAsyncLifetime
         Buzzer.tutorialState = 9;
         PhoneRig.Receive(QServerEventType.RESPONSE_SUBMIT_ANSWER, """{"succeeded":false}""");
         Assert.True(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("What is ")]
+    [InlineData("  who ARE  ")]
+    public void A_refused_answer_with_nothing_of_the_players_in_it_is_not_called_late(string answer)
+    {
+        ShowBuzzer();
+        StandaloneSpeechHandler.Reference!.prefixes = ["what is", "who are"];
+        Session.lastSubmittedAnswer = answer;
+
+        PhoneRig.Receive(QServerEventType.RESPONSE_SUBMIT_ANSWER, """{"succeeded":false}""");
+
+        Assert.False(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Korvex.Controller;
+using Korvex.Core;
 using Korvex.UI;
 
 namespace Korvex.Tests.ControllerSession;
@@ -72,8 +73,10 @@ public sealed class RoomJoinTests : IAsyncLifetime
         phone.Run(PhoneRig.Session.JoinRoom(room + Digit(), false));
         phone.Pump(() => PhoneRig.Popups.IsPopupActive(ControllerPopups.JoinRoomFailure.name));
 
-        Assert.Contains("full", PhoneRig.Popups.activePopups[ControllerPopups.JoinRoomFailure.name].detailsText.Text,
-            StringComparison.Ordinal);
+        // Nothing was typed (an invitation's join): the room is named as the TV shows its code.
+        string told = PhoneRig.Popups.activePopups[ControllerPopups.JoinRoomFailure.name].detailsText.Text;
+        Assert.Contains("full", told, StringComparison.Ordinal);
+        Assert.Contains(SharedUtility.GetFormattedGameCodeWithoutSpaces(room + Digit()), told, StringComparison.Ordinal);
         Assert.True(PhoneRig.Screens.joinRoomEnabled);
         Assert.Equal("", PhoneRig.Session.gameCode);
         Assert.False(PhoneRig.Session.InGame);

@@ -108,6 +108,7 @@ public sealed class SessionTests : IAsyncLifetime
 
         var popup = PhoneRig.Popups.activePopups[StandaloneManager.ReconnectingId];
         Assert.Equal("Unable to reconnect. Please check your internet and restart.", popup.detailsText.Text);
+        Assert.False(popup.spinner.ActiveSelf);
         Assert.Equal(["RESTART"], popup.currentButtonsInPopup.Select(button => button.Node.Find<Label>()!.Text.ToUpperInvariant()));
     }
 

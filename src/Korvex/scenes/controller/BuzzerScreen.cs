@@ -19,7 +19,8 @@ public static class BuzzerScreen
 
         return Layer("ControllerScreen",
                 Theme.Background(),
-                Column(40,
+                // Tight enough that the typed-answer panel still fits under the full-size buzzer.
+                Column(24,
                     Row(24,
                         Score(buzzer),
                         Spacer(),
@@ -99,6 +100,7 @@ public static class BuzzerScreen
     {
         var field = Theme.Field("Type your answer");
         field.Submitted += _ => GameRequirements.Reference?.SendTypedAnswer();
+        field.ValueChanged += buzzer.TypedAnswerChanged;
         return View(Theme.Card(),
                 Column(20,
                     View(Line(Theme.DisplayLabel("", Theme.Heading, Theme.Amber))).Named("Prefix").FillWidth().Tall(60)

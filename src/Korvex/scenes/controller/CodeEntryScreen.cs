@@ -14,8 +14,9 @@ public static class CodeEntryScreen
             Column(40,
                     Spacer().Tall(140),
                     Theme.Heading1("Join a Game"),
+                    // Narrower than the screen, so that the instruction breaks into two even lines.
                     View(Theme.TextLabel(GameRequirements.CodeEntryInstruction, Theme.BodyLarge, Theme.TextMuted))
-                        .Named("Info").FillWidth().Bind(label => screens.Info = label).Node,
+                        .Named("Info").Wide(760).Bind(label => screens.Info = label).Node,
                     Spacer().Tall(40),
                     CodeBox(screens),
                     Spacer().Tall(24),

@@ -35,7 +35,10 @@ public static class WagerScreen
                         Bound("HigherValue", TextAlign.MiddleRight).Bind(label => screens.HigherValue = label).Node)
                         .FillWidth().Tall(60),
                     Spacer().Tall(24),
-                    typed.Node.Named("CurrentValueInput").Wide(560),
+                    // On a card of its own, as the other fields are: bare, the dark field is lost on the dark screen.
+                    View(Theme.Card(Theme.ControlRadius),
+                            Column(0, typed.Node.Named("CurrentValueInput").FillWidth()).Fill().Padded(24, 20, 24, 20))
+                        .Named("TypedWager").Sized(620, Theme.FieldHeight + 40).Node,
                     Spacer())
                     .Fill().Padded(80, 80, 80, 96))
             .Hidden();

@@ -121,6 +121,7 @@ public sealed class BuzzerPressTests : IAsyncLifetime
         StoredSettings.SetInt("oldScore", 800);
         StoredSettings.SetInt("IsInFinalTrivolo", 1);
         Buzzer.ToggleBuzzerState(BuzzerState.Buzz);
+        GameRequirements.Reference!.gameCode!.Text = "ROOMA5";
 
         Buzzer.Quit();
         rig.Host.StepFor(1.6f);
@@ -130,9 +131,27 @@ public sealed class BuzzerPressTests : IAsyncLifetime
         Assert.Equal("", Session.gameCode);
         Assert.False(Session.InGame);
         Assert.True(GameRequirements.Reference.CodeEntryShowing);
+        Assert.Equal("", GameRequirements.Reference.CodeFieldText);
         Assert.Equal("$0", Buzzer.scoreText!.Text);
         Assert.Equal(BuzzerState.Buzz, Buzzer.currentState);
         Assert.False(StoredSettings.Has("oldScore") || StoredSettings.Has("oldBuzzerState") || StoredSettings.Has("IsInFinalTrivolo"));
+    }
+
+    [Fact]
+    public void The_buzzer_of_the_next_room_has_its_video_control_again()
+    {
+        Assert.Equal(BuzzerState.Pause, Buzzer.currentState);
+        Assert.True(Buzzer.headerPauseButton!.IsActive);
+        Buzzer.Quit();
+        rig.Host.Step();
+
+        Session.gameCode = "ROOMB";
+        GameRequirements.Reference!.StartBuzzer();
+        rig.Host.Step();
+
+        Assert.Equal(BuzzerState.Pause, Buzzer.currentState);
+        Assert.True(Buzzer.headerPauseButton.IsActive);
+        Assert.False(Buzzer.headerPlayButton!.IsActive);
     }
 
     [Fact]

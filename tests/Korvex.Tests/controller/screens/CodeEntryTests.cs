@@ -62,6 +62,7 @@ public sealed class CodeEntryTests : IAsyncLifetime
         rig.Host.Drag(pad.ToWorld(new(200, 300)), pad.ToWorld(new(700, 420)));
         rig.Host.Step();
         Assert.True(screens.SignatureSubmit.IsActive);
+        Assert.Same(screens.SignatureSubmit.Get<Button>(), EventSystem.Selected);
         rig.Save("signature");
 
         rig.Host.Click(screens.SignatureSubmit);
@@ -71,6 +72,31 @@ public sealed class CodeEntryTests : IAsyncLifetime
         Assert.False(screens.SignaturePad!.IsActive);
         Assert.True(ScreensRig.Menu.QuitGameButton!.IsActive);
         rig.Save("buzzer");
+    }
+
+    [Fact]
+    public void After_a_refused_code_the_player_types_the_next_one_straight_away()
+    {
+        using var rig = new ScreensRig(server.Settings);
+        using var tv = new TvClient(server.Settings);
+        string room = tv.OpenRoom(rig.Phone);
+        var screens = ScreensRig.Screens;
+
+        rig.Host.Type("zzzzz" + Digit());
+        rig.Host.Press(Key.Enter);
+        rig.Phone.Pump(() => PhoneRig.Popups.AnyPopupActive());
+        Assert.Equal("", screens.CodeFieldText);
+        rig.Host.StepFor(0.5f);
+        rig.Save("code-refused");
+        rig.Host.Press(Key.Enter);
+        rig.Host.Step();
+        Assert.False(PhoneRig.Popups.AnyPopupActive());
+
+        rig.Host.Type(room + Digit());
+        rig.Host.Step();
+        Assert.Equal(room + Digit(), screens.CodeFieldText);
+        rig.Host.Press(Key.Enter);
+        rig.Phone.Pump(() => screens.SignaturePad!.IsActive);
     }
 
     [Fact]

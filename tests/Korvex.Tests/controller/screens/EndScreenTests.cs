@@ -31,6 +31,7 @@ public sealed class EndScreenTests : IAsyncLifetime
         Assert.True(screens.EndScreen!.IsActive);
         Assert.True(screens.NextEpisode!.IsActive);
         Assert.False(screens.ControllerScreen!.IsActive);
+        Assert.Same(screens.NextEpisode.Get<Button>(), EventSystem.Selected);
         rig.Save("end");
 
         rig.Host.Click(screens.NextEpisode);
@@ -45,6 +46,7 @@ public sealed class EndScreenTests : IAsyncLifetime
         StandaloneNetworkHandler.HandleEcho(15);
         rig.Host.Step();
         Assert.False(screens.NextEpisode.IsActive);
+        Assert.Same(rig.Find("Home").Get<Button>(), EventSystem.Selected);
     }
 
     [Theory]

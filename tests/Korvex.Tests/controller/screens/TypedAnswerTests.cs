@@ -67,6 +67,32 @@ public sealed class TypedAnswerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Space_still_hammered_at_the_buzzer_types_no_blanks_into_the_answer()
+    {
+        using var rig = new ScreensRig(server.Settings);
+        rig.ShowBuzzer();
+        StoredSettings.SetInt("TextAnswerMode", 1);
+        StandaloneSpeechHandler.Reference!.prefixes = ["what is"];
+        ScreensRig.Buzzer.OnBuzzedIn();
+        rig.Host.Step();
+
+        // Each press of Space on a desktop keyboard is a key and a typed blank.
+        for (int press = 0; press < 3; press++)
+        {
+            Input.SendKey(Key.Space, down: true);
+            Input.SendText(" ");
+            rig.Host.Step();
+            rig.Host.Release(Key.Space);
+        }
+        Assert.Equal("", ScreensRig.Buzzer.textInputField!.Text);
+        Assert.DoesNotContain(QServerRequestType.REQUEST_BUZZ_IN, rig.Phone.SentTypes);
+
+        rig.Host.Type("the moon");
+        rig.Host.Press(Key.Enter);
+        Assert.Contains("\"Answer\":\"What is the moon\"", LastAnswer(rig), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_send_control_after_a_won_buzz_sends_once_and_the_question_end_sends_nothing_more()
     {
         using var rig = new ScreensRig(server.Settings);

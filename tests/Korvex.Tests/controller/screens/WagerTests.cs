@@ -51,6 +51,25 @@ public sealed class WagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_arrows_move_the_stake_by_whole_steps_from_end_to_end()
+    {
+        using var rig = new ScreensRig(server.Settings);
+        rig.ShowBuzzer();
+        var screens = ScreensRig.Screens;
+        screens.StartWager(5, 2000);
+        rig.Host.Step();
+        Assert.Same(screens.slider, EventSystem.Selected);
+
+        rig.Host.Press(Key.Right);
+        Assert.Equal("$100", screens.CurrentValue!.Text);
+        for (int press = 0; press < 25; press++)
+            rig.Host.Press(Key.Right);
+        Assert.Equal(2000f, screens.slider!.Value);
+        rig.Host.Press(Key.Left);
+        Assert.Equal(1900f, screens.slider.Value);
+    }
+
+    [Fact]
     public void The_wager_is_sent_once_when_it_ends_and_never_while_its_screen_is_hidden()
     {
         using var rig = new ScreensRig(server.Settings);
