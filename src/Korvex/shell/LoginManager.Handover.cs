@@ -16,6 +16,7 @@ public sealed partial class LoginManager
         if (accountJustCreated && StandaloneManager.loginType != KvLoginType.xfinity && FacebookPromptScreen is not null)
         {
             FacebookPromptScreen.SetActive(true);
+            KvLog.LogProd(LogTag, "Welcome prompt shows");
             yield return Wait.While(() => FacebookPromptScreen.ActiveSelf);
         }
 

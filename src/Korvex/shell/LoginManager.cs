@@ -13,6 +13,8 @@ public sealed partial class LoginManager : Component
     public const string LoginTypeKey = "logintype";
     public const string LinkedWithFacebookKey = "linkedWithFacebook";
 
+    static readonly KvLogTag LogTag = new(nameof(LoginManager));
+
     /// <summary>The newest manager.</summary>
     public static LoginManager? Reference { get; private set; }
 

@@ -49,6 +49,7 @@ public sealed class MainMenuScript : Component
             StoredSettings.Save();
         }
         loggedInAsText?.Text += Question;
+        KvLog.LogProd("The mode menu asks: " + Question);
     }
 
     public void GameModeButton(bool async) => asyncMode = async;

@@ -31,6 +31,8 @@ public sealed class SignInForms : Component
 
     public FormMode Mode { get; private set; } = FormMode.Start;
 
+    static readonly KvLogTag LogTag = new(nameof(SignInForms));
+
     public void ShowStart() => Show(FormMode.Start);
 
     public void ShowSignIn() => Show(FormMode.SignIn);
@@ -94,6 +96,7 @@ public sealed class SignInForms : Component
         RecoveryAction?.SetActive(mode == FormMode.Recovery);
         RecoveryHint?.SetActive(mode == FormMode.Recovery);
         login?.EnableButtons();
+        KvLog.LogProd(LogTag, "Sign-in screen: " + mode);
         if (form && login?.EmailField is { } email)
             EventSystem.Select(email);
         else if (mode == FormMode.Device && DevicePanel?.Find("Continue")?.Get<Button>() is { } go)

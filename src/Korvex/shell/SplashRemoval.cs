@@ -26,5 +26,6 @@ public static class SplashRemoval
         }
         VersionChecker.ShowVersionUpdatePopup();
         splash.Node.Destroy();
+        KvLog.LogProd("The home screen is ready");
     }
 }

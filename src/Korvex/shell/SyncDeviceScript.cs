@@ -130,7 +130,9 @@ public sealed partial class SyncDeviceScript : Component
             RoomDied();
             return;
         }
-        SetCodeText(DisplayCode(start.gameCode + TrivoloNetworkHandler.Instance.websocketList.GetGameCodeServerSuffix()));
+        string code = start.gameCode + TrivoloNetworkHandler.Instance.websocketList.GetGameCodeServerSuffix();
+        SetCodeText(DisplayCode(code));
+        KvLog.LogProd(LogTag, "Pairing code " + code);
         refresh?.Interactable = true;
         StopHeartbeat();
         _heartbeat = StartTask(KeepAlive(start.gameCode));

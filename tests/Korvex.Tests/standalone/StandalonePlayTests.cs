@@ -189,7 +189,8 @@ public sealed class StandalonePlayTests : IAsyncLifetime
         // The results close the game; the buzzer's corner goes with the episode.
         host.StepUntil(() => Level.currentState == State.GAME_OVER, SignOffPicture + 30);
         Pump(() => PlayerManager.Reference!.gameResultsScreen is { ActiveSelf: true } && !screens.ControllerScreen!.IsActive, 30);
-        host.StepFor(1);
+        // The panel slides in and lights its medals first.
+        host.StepFor(3);
         host.SavePng(Repository.ScreenPicture("standalone-results"));
         Assert.Equal("$2,200", ScoreShown);
 

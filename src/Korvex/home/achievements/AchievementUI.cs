@@ -15,6 +15,9 @@ public sealed class AchievementUI : Component
     /// <summary>Its right neighbour becomes the list's first tile.</summary>
     public Button? performanceButton;
 
+    /// <summary>Where Up leads from the list's first tile.</summary>
+    public Selectable? aboveList;
+
     /// <summary>Holds the tiles, and is where they are ordered.</summary>
     public Node? parentOfAchievementBehaviors;
 
@@ -123,6 +126,12 @@ public sealed class AchievementUI : Component
 
         var ordered = AchievementBehavior.Select((tile, at) => (tile, at)).OrderBy(entry => Group(entry.tile)).ThenBy(entry => entry.at)
             .Select(entry => entry.tile).ToList();
+        // A new order leaves no link of the old one behind: the first tile leads up out of the list, the last one nowhere.
+        foreach (var tile in ordered)
+        {
+            tile.achievementProfileButton?.Navigation.SelectOnUp = aboveList;
+            tile.achievementProfileButton?.Navigation.SelectOnDown = null;
+        }
         for (int place = 0; place < ordered.Count; place++)
         {
             var tile = ordered[place];

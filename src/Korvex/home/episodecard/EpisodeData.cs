@@ -87,7 +87,11 @@ public sealed partial class EpisodeData : GenericThumbnailData
     /// <summary>The episode's credits, their character entities decoded, in a popup that the back key closes.</summary>
     public void ShowCredits()
     {
-        string credits = episodeContent?.Credits is { } text ? SharedUtility.DecodeHtmlChars(text) : "";
+        string credits = episodeContent?.Credits is { } text ? SharedUtility.DecodeHtmlChars(CreditLines(text)) : "";
         PopupManager.Instance.CreateGenericPopup(GameManager.CreditsPopup, RichText.Literal(credits));
     }
+
+    // Credits are written for web pages and break their lines with tags; any other markup stays as it was written.
+    static string CreditLines(string credits) =>
+        System.Text.RegularExpressions.Regex.Replace(credits, @"<br\s*/?>", "\n", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
 }

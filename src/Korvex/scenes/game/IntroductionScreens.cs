@@ -47,8 +47,15 @@ public static class IntroductionScreens
         var skip = Theme.Button(SkipText, () => carousel.SkipTutorial(screen)).Named("Skip").At(Anchor.BottomLeft, 96, -54).Wide(240);
         var start = Theme.PrimaryButton(StartText, () => carousel.SkipTutorial(screen)).Named("Start").At(Anchor.BottomRight, -96, -54)
             .Wide(380).Hidden();
+        // The arrows turn the slides, so the on-screen ones are for the pointer; the keys move only between skip and start.
+        previous.Get<Button>()!.Navigation.Mode = NavigationMode.None;
+        next.Get<Button>()!.Navigation.Mode = NavigationMode.None;
+        var (skipButton, startButton) = (skip.Get<Button>()!, start.Get<Button>()!);
+        skipButton.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnRight = startButton };
+        startButton.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnLeft = skipButton };
         screen.AddChild(skip);
         screen.AddChild(start);
+        screen.Add(new KeepsFocus { skip = skipButton, start = startButton });
         level.tutorialStartEpisodeButton = start;
         level.tutorialScreen = screen;
         screen.SetActive(false);
@@ -76,6 +83,22 @@ public static class IntroductionScreens
         level.disclaimerScreen = screen;
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// Wherever the slides stand, one of the tutorial's buttons has the focus, so that Enter always leads on: the start
+    /// button while it shows, else skip. The start button comes and goes with the slides and would take the focus along.
+    /// </summary>
+    sealed class KeepsFocus : Component
+    {
+        public Button? skip, start;
+
+        protected override void Update()
+        {
+            if (skip is null || PopupManager.Instance.AnyPopupActive() || EventSystem.Selected is { IsActiveAndEnabled: true })
+                return;
+            EventSystem.Select(start is { IsActiveAndEnabled: true } ? start : skip);
+        }
     }
 
     /// <summary>The stage on which the players' cards are introduced.</summary>

@@ -37,6 +37,7 @@ public static partial class HomeScreenScene
         profileTab.Navigation.Mode = NavigationMode.Explicit;
         profileTab.Navigation.SelectOnDown = statsButton;
         home.profileControl = signOut.Get<Button>();
+        badges.aboveList = profileTab;
 
         var scrollItem = new HomeScreenScrollBarItem();
         foreach (var choice in new[] { stats, list, signOut })

@@ -23,6 +23,7 @@ public static class ModeSelectionScene
         greeting.Wrap = true;
         (menu.playerAvatar, menu.loggedInAsText) = (avatar, greeting);
 
+        var play = Theme.PrimaryButton("Play", menu.LoadBuzzerScene).Named("Play").At(Anchor.Top, 0, 840).Wide(520);
         var scene = Stack(
                 Theme.Background(),
                 Column(28,
@@ -30,11 +31,11 @@ public static class ModeSelectionScene
                     View(greeting).Named("LoggedInAs").FillWidth().Tall(140).Node)
                     .At(Anchor.Top, 0, 90).Wide(1400),
                 Row(64,
-                    Choice(menu, "Solo", "Just me", "Play at your own pace, one phone.", true, label => menu.soloText = label)
+                    Choice(menu, play, "Solo", "Just me", "Play at your own pace, one phone.", true, label => menu.soloText = label)
                         .With(new UI.InitialSelection()),
-                    Choice(menu, "Party", "2 or 3 players", "Race each other to the buzzer.", false, label => menu.partyText = label))
-                    .At(Anchor.Top, 0, 420).Sized(1344, 340),
-                Theme.PrimaryButton("Play", menu.LoadBuzzerScene).Named("Play").At(Anchor.Top, 0, 820).Wide(520),
+                    Choice(menu, play, "Party", "2 or 3 players", "Race each other to the buzzer.", false, label => menu.partyText = label))
+                    .At(Anchor.Top, 0, 450).Sized(1344, 340),
+                play,
                 Theme.Button("Back", menu.Back).Named("Back").At(Anchor.BottomLeft, 96, -54).Wide(280),
                 Column(24,
                         Theme.Spinner(96),
@@ -49,8 +50,8 @@ public static class ModeSelectionScene
         return scene;
     }
 
-    // Choosing a card only marks it: the play control starts the game with the last choice.
-    static Node Choice(MainMenuScript menu, string title, string players, string blurb, bool solo, Action<Label> bind)
+    // Choosing a card only marks it and hands the focus on to the play control, which starts the game with the last choice.
+    static Node Choice(MainMenuScript menu, Node play, string title, string players, string blurb, bool solo, Action<Label> bind)
     {
         var caption = Theme.DisplayLabel(title, Theme.Title);
         bind(caption);
@@ -69,6 +70,8 @@ public static class ModeSelectionScene
             menu.SetNumPlayers(solo ? 1 : 3);
             menu.HighlightSoloText(solo);
             menu.HighlightPartyText(!solo);
+            if (play.Get<Button>() is { } start)
+                UI.FocusHandOff.AtEndOfFrame(menu, start);
         };
         var events = new ButtonEvents { Button = button, shadowReference = ring, selectionScaleIncrease = 0.04f };
         var face = View(card,

@@ -55,11 +55,43 @@ public static partial class Theme
             Colors = new(Ink.WithAlpha(0.6f), PlumLight, PlumDeep, Color.Lerp(Ink, AmberDeep, 0.35f), Ink.WithAlpha(0.3f)),
             Placeholder = placeholder,
         };
+        // The ring makes the field that has the focus as plain as a focused button.
+        var ring = View(new Picture(FieldRing) { Mode = PictureMode.Sliced, Color = Amber, RaycastTarget = false })
+            .Named("Focus").Fill().Floating().Inset(-FieldRingWidth).Hidden().Node;
+        field.Selected += _ => ring.SetActive(true);
+        field.Deselected += _ => ring.SetActive(false);
         return View(field,
                 View(ground).Named("Ground").Fill().Node,
+                ring,
                 View(hint).Named("Placeholder").Fill().Inset(28, 0, 28, 0).Node,
                 View(text).Named("Text").Fill().Inset(28, 0, 28, 0).Node)
             .Named("Field").Sized(Node.Auto, FieldHeight).AtLeast(480, FieldHeight);
+    }
+
+    const float FieldRingWidth = 5;
+    static Sprite? fieldRing;
+
+    // An outline only, so that the field's own dark ground stays as it is inside it; its corners keep their size.
+    static Sprite FieldRing => fieldRing ??= MakeFieldRing();
+
+    static Sprite MakeFieldRing()
+    {
+        const int Side = 128;
+        const float Radius = ControlRadius + FieldRingWidth;
+        var sprite = Sprite.Paint(Side, Side, canvas =>
+        {
+            using var paint = new SkiaSharp.SKPaint
+            {
+                IsAntialias = true,
+                Style = SkiaSharp.SKPaintStyle.Stroke,
+                StrokeWidth = FieldRingWidth,
+                Color = SkiaSharp.SKColors.White,
+            };
+            float half = FieldRingWidth / 2;
+            canvas.DrawRoundRect(new SkiaSharp.SKRect(half, half, Side - half, Side - half), Radius - half, Radius - half, paint);
+        });
+        sprite.Border = new(Radius + 4);
+        return sprite;
     }
 
     /// <summary>A labelled switch: a track that fills amber when on, with a knob that slides across.</summary>

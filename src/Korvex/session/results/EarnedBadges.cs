@@ -14,6 +14,9 @@ public sealed class EarnedBadges : Component
 
     public int maxBadges = 4;
 
+    /// <summary>A badge's earned picture as designed, for a badge that no profile page has shown yet this run.</summary>
+    public Func<string, Sprite?>? designedArt;
+
     protected override void OnEnable()
     {
         if (list is null || badgeTemplate is null)
@@ -28,7 +31,8 @@ public sealed class EarnedBadges : Component
             var (name, description) = Describe(id);
             badge.badgeName?.Text = RichText.Literal(name);
             badge.description?.Text = RichText.Literal(description);
-            if (Achievement.GlobalAchievementData.TryGetValue(id, out var data) && data.unlockedSprite is { } art && badge.icon is { } icon)
+            var art = Achievement.GlobalAchievementData.TryGetValue(id, out var data) && data.unlockedSprite is { } shown ? shown : designedArt?.Invoke(id);
+            if (art is not null && badge.icon is { } icon)
                 icon.Sprite = art;
         }
         emptyText?.SetActive(earned.Count == 0);

@@ -33,7 +33,8 @@ public sealed class ProfilePageTests
         backend.AchievementCatalog = [.. Achievement.AllBadgeIds.Select(Item)];
 
         var tabs = Theme.Button("Performance", null);
-        var grid = new AchievementUI();
+        var profileTab = Theme.Button("Profile", null).Get<Button>()!;
+        var grid = new AchievementUI { aboveList = profileTab };
         var card = new LeaderboardItem();
         Stage.Root.AddChild(Theme.Background());
         Stage.Root.AddChild(Row(64, Align.Start,
@@ -51,6 +52,9 @@ public sealed class ProfilePageTests
         Assert.Equal([Achievement.QuizWhiz, Achievement.PlayYour1stEpisode, Achievement.DailyDouble], order.Take(3));
         Assert.Equal([Achievement.Scholar, Achievement.Champion], order.TakeLast(2));
         Assert.Same(grid.AchievementBehaviorDict[Achievement.QuizWhiz].achievementProfileButton, tabs.Get<Button>()!.Navigation.SelectOnRight);
+        // Up from the top of the list leads out of it, and the bottom leads nowhere.
+        Assert.Same(profileTab, grid.AchievementBehaviorDict[Achievement.QuizWhiz].achievementProfileButton!.Navigation.SelectOnUp);
+        Assert.Null(grid.AchievementBehaviorDict[Achievement.Champion].achievementProfileButton!.Navigation.SelectOnDown);
         var secret = grid.AchievementBehaviorDict[Achievement.Scholar];
         Assert.Equal(("Secret Badge", "Keep playing to unlock!"), (secret.Title!.Text, secret.Description!.Text));
         Assert.Same(AchievementAssets.All[Achievement.QuizWhiz], Achievement.GlobalAchievementData[Achievement.QuizWhiz]);

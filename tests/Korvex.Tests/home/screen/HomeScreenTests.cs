@@ -94,7 +94,7 @@ public sealed class HomeScreenTests
         rig.Press(Key.Up);
         rig.Press(Key.Enter);
         Assert.True(PopupManager.Instance.IsPopupActive(GameManager.CreditsPopup));
-        Assert.Contains("Mara Quill & friends", PopupManager.Instance.activePopups[GameManager.CreditsPopup].detailsText.Text, StringComparison.Ordinal);
+        Assert.Contains("Mara Quill & friends\nProduced", PopupManager.Instance.activePopups[GameManager.CreditsPopup].detailsText.Text, StringComparison.Ordinal);
         rig.Picture("home-credits");
         rig.Press(Key.Escape);
         Assert.False(PopupManager.Instance.IsPopupActive(GameManager.CreditsPopup));

@@ -116,4 +116,21 @@ public sealed class ThumbnailTileTests
         tile.Node.SetActive(true);
         Assert.False(tile.IsPlaying);
     }
+
+    [Fact]
+    public async Task TheResultsNextEpisodeCardFilledWhileHiddenShowsItsTitleAndPictureOnceItShows()
+    {
+        await using var library = await TileLibrary.StartAsync();
+        var results = library.Row.AddChild(new Node("Results"));
+        results.SetActive(false);
+        var card = results.AddChild(NextEpisodeCard.Build(new Korvex.Session.GameResults())).Get<EpisodeData>()!;
+        card.episodeContent = new EpisodeContentData { EpisodeID = CatalogItems.Prefix() + "1", Title = "Night Shift Ep 2", ImageURL = library.Picture("night.png") };
+        card.SetDisplayName();
+        library.Host.Step();
+
+        results.SetActive(true);
+        library.LoadPictures(() => !card.UsingGenericImage);
+        Assert.Equal("Night Shift Ep 2", card.Name!.Text);
+        Assert.Equal(TileLibrary.Widths["_small"], card.image!.Sprite!.Width);
+    }
 }

@@ -62,6 +62,19 @@ public sealed class ModeMenuTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_a_mode_with_the_keys_marks_it_and_moves_on_to_play()
+    {
+        Open();
+        host.StepFor(0.2f);
+        Assert.Equal("Solo", EventSystem.SelectedNode?.Name);
+        host.Press(Key.Right);
+        host.Press(Key.Enter);
+        host.StepFor(0.1f);
+        Assert.False(Menu.asyncMode);
+        Assert.Equal("Play", EventSystem.SelectedNode?.Name);
+    }
+
+    [Fact]
     public void Back_asks_a_first_time_player_before_logging_out()
     {
         Open();

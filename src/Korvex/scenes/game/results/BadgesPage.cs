@@ -16,7 +16,13 @@ public static class BadgesPage
                 empty,
                 list)
             .Named("BadgesPage").Fill();
-        page.Add(new EarnedBadges { list = list, emptyText = empty, badgeTemplate = new Template<IView>(Badge) });
+        page.Add(new EarnedBadges
+        {
+            list = list,
+            emptyText = empty,
+            badgeTemplate = new Template<IView>(Badge),
+            designedArt = id => AchievementAssets.All.TryGetValue(id, out var badge) ? badge.unlockedSprite : null,
+        });
         return page;
     }
 

@@ -6,7 +6,7 @@ namespace Korvex.Scenes;
 public static class NextEpisodeCard
 {
     public const string UpNext = "Up Next", PlayText = "Play Next";
-    public const float Width = 900, Height = 170;
+    public const float Width = 900, Height = 170, ThumbnailWidth = 236;
 
     public static Node Build(GameResults results)
     {
@@ -29,6 +29,9 @@ public static class NextEpisodeCard
             placeholderImage = ResultsArt.EpisodeTile,
             nextBannerColor = Theme.Teal,
             resumeBannerColor = Theme.Coral,
+            imageSize = ThumbnailWidth,
+            // The card is filled while the results are still hidden: it asks for its picture once it shows.
+            ManuallyRefreshOnEnable = false,
         };
         results.nextEpisode = card;
 
@@ -44,7 +47,7 @@ public static class NextEpisodeCard
                         Stack(
                                 View(picture).Named("Picture").Fill().Node,
                                 View(banner, View(bannerText).Named("Text").Fill().Node).Named("Banner").At(Anchor.TopLeft, 10, 10).Sized(120, 40).Node)
-                            .Named("Thumbnail").Sized(236, 133).Masked(16),
+                            .Named("Thumbnail").Sized(ThumbnailWidth, 133).Masked(16),
                         Column(2, Align.Start,
                                 View(caption).Named("UpNext").FillWidth().Tall(36).Node,
                                 View(title).Named("Title").FillWidth().Tall(48).Node,
