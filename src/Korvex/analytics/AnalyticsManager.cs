@@ -24,6 +24,9 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public static void Analytics(Dictionary<string, object> data)
     {
         var manager = Instance;
+        // The screens shown are also kept in the log, where whoever looks after the main screen can follow them.
+        if (data.GetValueOrDefault("ec") is "screen" && data.GetValueOrDefault("el") is string screen)
+            KvLog.LogProd(LogTag, "Screen " + screen);
         // The collector's first step runs at once, so its keys are in the event before the backend writer sees it.
         manager.StartTask(ExecuteGoogleAnalyticsRequest(data));
         manager.StartTask(ExecutePlayerEvent(data, MainScreenSource));

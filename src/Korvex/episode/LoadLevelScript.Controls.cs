@@ -79,7 +79,10 @@ public sealed partial class LoadLevelScript
         };
         // An open question is replaced without its closing resuming the video.
         PopupManager.Instance.ClosePopupIfActive(DefaultQuitPopup, replacement: true);
-        var popup = PopupManager.Instance.CreatePopupFromData(defaultQuitPopup, DefaultQuitPopup, buttons);
+        // The buttons go in without the default focus on the first: the focus starts on "Resume", so that a second
+        // press of Enter never leaves the episode.
+        var popup = PopupManager.Instance.CreatePopupFromData(defaultQuitPopup, DefaultQuitPopup);
+        popup.AddNewButtons(buttons, setUpDefaultNavigation: false, clickAnywhere: false);
         popup.SetUpInitialNavigation(false);
         tutorialSteps?.allowAllInput = false;
         popup.AddPopupCloseEvent(QuitDialogClosed);

@@ -36,6 +36,7 @@ public sealed partial class LoadLevelScript : IEpisodeControls
         var session = GameManager.Instance;
         var backend = PlayFabManager.Instance;
         playerIntroductionScreen?.SetActive(true);
+        KvLog.LogProd(StateTag, "The players are introduced");
         PrepareTutorial(backend);
         if (playerIntroductions is not null)
             yield return playerIntroductions();
@@ -62,6 +63,7 @@ public sealed partial class LoadLevelScript : IEpisodeControls
     IEnumerator RunTutorial(GameManager session, PlayFabManager backend)
     {
         tutorialScreen?.SetActive(true);
+        KvLog.LogProd(StateTag, "The tutorial shows");
         inTutorialMode = true;
         tutorialStartEpisodeButton?.SetActive(false);
         if (Roster is { } roster)
@@ -106,6 +108,7 @@ public sealed partial class LoadLevelScript : IEpisodeControls
                 + RichText.Literal(EpisodeContentData.GetFormattedAirDate(definition.Airdate))
                 + ".\nPortions of the program not affecting the outcome of the game have been edited.";
         disclaimerScreen?.SetActive(true);
+        KvLog.LogProd(StateTag, "The disclaimer shows");
         yield return Wait.Seconds(disclaimerSeconds);
     }
 

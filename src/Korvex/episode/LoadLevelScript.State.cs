@@ -5,6 +5,8 @@ namespace Korvex.Episode;
 /// <summary>The states of a game and what entering each one does.</summary>
 public sealed partial class LoadLevelScript
 {
+    static readonly KvLogTag StateTag = new("LoadLevelScript");
+
     public enum State
     {
         LOBBY = 0,
@@ -64,6 +66,7 @@ public sealed partial class LoadLevelScript
     public void EnterState(State state)
     {
         m_currentState = state;
+        KvLog.LogProd(StateTag, "Episode state " + state);
         var session = GameManager.Instance;
         switch (state)
         {

@@ -40,6 +40,7 @@ public sealed partial class Buzzer
                 answeringPlayers[seat] = true;
                 toSpot = MoveAvatarTo(answering, m_voiceAvatar?.Node.WorldPosition ?? answering.m_defaultPosition, ToAnswerSpot);
                 m_voiceText?.Text = "";
+                m_voiceText?.Color = Color.White;
             }
             else if (slot is { } home && Panel(roster, seat) is { } other)
             {
@@ -60,11 +61,12 @@ public sealed partial class Buzzer
         yield return Wait.Seconds(JudgedColourTime);
 
         answeringPlayers[answeringPlayerIndex] = false;
-        m_voiceText?.Text = "";
         answering.scoreState = PlayerUI.ScoreState.NotReceived;
-        m_voiceText?.Color = Color.White;
+        // A rebound may already be under way: the bubble is the next player's now, with what the phone hears of it.
         if (answeringPlayers.Any(flag => flag))
             yield break;
+        m_voiceText?.Text = "";
+        m_voiceText?.Color = Color.White;
 
         m_voiceTextBg?.Node.SetActive(false);
         answering.CurrentTweener = MoveAvatarTo(answering, returnSlot, BackToSlot);

@@ -75,7 +75,7 @@ public sealed partial class PlayerManager
                 continue;
             var seat = playerData[s];
             // A signature that could not be read leaves no canvas: that player keeps their name too.
-            if (seat.imageDataAsString.Length > 0 && RenderingCanvas.Of(s)?.Drawing is { } drawing)
+            if (seat.imageDataAsString.Length > 0 && RenderingCanvas.Of(s)?.InkedDrawing() is { } drawing)
             {
                 panel.SetName("");
                 panel.SetSignature(drawing);

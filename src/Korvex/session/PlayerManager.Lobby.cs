@@ -54,7 +54,12 @@ public sealed partial class PlayerManager
         SharedUtility.GetFormattedGameCodeWithSpaces(
             (GameManager.Instance.gameSessionCode ?? "") + TrivoloNetworkHandler.Instance.websocketList.GetGameCodeServerSuffix());
 
-    public void UpdateGameCode(string customData) => gameCode?.Text = GetRoomCode();
+    public void UpdateGameCode(string customData)
+    {
+        gameCode?.Text = GetRoomCode();
+        // Kept in the log too, for whoever looks after the evening and cannot see the screen.
+        KvLog.LogProd(LogTag, "Room code " + GameManager.Instance.gameSessionCode + TrivoloNetworkHandler.Instance.websocketList.GetGameCodeServerSuffix());
+    }
 
     public void GameStarted() => HideGameCode();
 

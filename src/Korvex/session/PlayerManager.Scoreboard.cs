@@ -30,6 +30,7 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
         scoreUpdated = false;
         var session = GameManager.Instance;
         var entry = playerData[seat];
+        latestTotals[entry.uniqueID] = data.score;
         var panel = SeatPanel(seat);
         var level = m_videoManager ?? Stage.Find<LoadLevelScript>();
         bool finalRound = level?.IsInFQ == true;

@@ -9,6 +9,13 @@ public sealed partial class PlayerManager
     // Totals this screen gave back to the server; their echo is no answer.
     readonly Dictionary<string, int> restoredTotals = [];
 
+    // Each player's latest total from the server, also while the broadcast still holds it back from the panel.
+    readonly Dictionary<string, int> latestTotals = [];
+
+    /// <summary>The total to give back to a returning player: the latest the server reported, shown yet or not. The
+    /// seat's shown total lags behind it from a final answer to the reveal, and giving that back would undo the answer.</summary>
+    int LatestTotal(QServerPlayerData seat) => latestTotals.GetValueOrDefault(seat.uniqueID, seat.score);
+
     /// <summary>Gives the server back a player's total; the report that follows is not judged as an answer.</summary>
     public void RestorePlayerScore(string uniqueID, int score)
     {

@@ -76,7 +76,20 @@ public sealed partial class PlayerUI : Component, IPlayerPanel, IRevealPanel
         m_videoManager ??= Stage.Find<LoadLevelScript>();
         if (m_avatar is { } avatar)
             m_defaultPosition = avatar.Node.WorldPosition;
+        slotsMovedFrom = Node.Parent?.WorldPosition ?? Vector2.Zero;
     }
+
+    // The scoreboard itself slides in and out under the broadcast; the home slot is a place on it, not on the screen,
+    // or a panel sent home while the board is up would go to where the board stood when the panel was made.
+    protected override void LateUpdate()
+    {
+        if (Node.Parent?.WorldPosition is not { } board || board == slotsMovedFrom)
+            return;
+        m_defaultPosition += board - slotsMovedFrom;
+        slotsMovedFrom = board;
+    }
+
+    Vector2 slotsMovedFrom;
 
     public void Show()
     {

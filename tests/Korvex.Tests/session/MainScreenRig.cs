@@ -135,15 +135,27 @@ sealed class ScriptedPhone : IDisposable
 
     public void Answer(string answer) => Send(QServerRequestType.REQUEST_SUBMIT_ANSWER, new { usrID = UsrID, gameCode = Room, Answer = answer });
 
+    /// <summary>A transcript heard so far, as the phone streams it while the player speaks.</summary>
+    public void Say(string partial) => Send(QServerRequestType.REQUEST_SUBMIT_PARTIAL_ANSWER, new { usrID = UsrID, gameCode = Room, Answer = partial });
+
     public void Wager(int wager) => Send(QServerRequestType.REQUEST_WAGER, new { usrID = UsrID, gameCode = Room, wager });
 
-    /// <summary>A short stroke of a name, as the pad writes it.</summary>
+    /// <summary>A looped scrawl of a name across the pad, as the pad writes it: one segment between each two points.</summary>
     public void Sign() => Send(QServerRequestType.REQUEST_SUBMIT_SIG, new
     {
         usrID = UsrID,
         gameCode = Room,
-        ImgData = Korvex.Controller.SignatureStrokes.Write([[[0.1f, 0.6f], [0.3f, 0.2f], [0.5f, 0.7f], [0.7f, 0.3f], [0.9f, 0.5f]]]),
+        ImgData = Korvex.Controller.SignatureStrokes.Write(Scrawl),
     });
+
+    static readonly float[][] ScrawlPoints =
+    [
+        [0.08f, 0.70f], [0.14f, 0.30f], [0.20f, 0.72f], [0.26f, 0.45f], [0.32f, 0.62f], [0.38f, 0.28f], [0.42f, 0.66f],
+        [0.50f, 0.50f], [0.56f, 0.70f], [0.62f, 0.35f], [0.66f, 0.68f], [0.74f, 0.40f], [0.80f, 0.66f], [0.88f, 0.30f],
+        [0.92f, 0.58f],
+    ];
+
+    static readonly float[][][] Scrawl = [.. ScrawlPoints.Zip(ScrawlPoints.Skip(1), (from, to) => new[] { from, to })];
 
     public void Send(QServerRequestType type, object body) => socket.Emit(type.ToString(), Json.Write(body));
 

@@ -4,15 +4,19 @@ using static Korvex.Engine.Containers;
 namespace Korvex.Scenes;
 
 /// <summary>
-/// The buzz-in view: the answer spot above the scoreboard, where the answering player's panel comes to stand, and the
-/// speech bubble beside it with the microphone, the transcript and the talking waveform.
+/// The buzz-in view: the answer spot in the column beside the drawn-back picture, where the answering player's panel
+/// comes to stand, and the speech bubble under it with the microphone, the talking waveform and the transcript. Neither
+/// covers any of the clue.
 /// </summary>
 public static class BuzzInView
 {
     /// <summary>Where the answering panel's avatar stands.</summary>
-    public static readonly Vector2 AnswerSpot = new(194, 600);
+    public static readonly Vector2 AnswerSpot = new(VideoStage.SideLeft + AvatarFromLeft, PanelTop + (PlayerPanels.PanelHeight / 2));
 
-    const float BubbleWidth = 1164, BubbleHeight = 240, Tail = 48, IconSide = 104;
+    // The panel stands under the watermark and the pause, its left edge on the safe margin; its avatar sits this far in.
+    const float PanelTop = 146, AvatarFromLeft = 98;
+    const float BubbleWidth = VideoStage.SideWidth, BubbleHeight = 288, Tail = 40, IconSide = 88;
+    const float BubbleTop = PanelTop + PlayerPanels.PanelHeight + 18, TailX = AvatarFromLeft;
 
     static Sprite? bubble, microphone, heard, bars, spinner;
 
@@ -38,12 +42,15 @@ public static class BuzzInView
         var layer = Layer("BuzzIn",
             View(spot).Named("AnswerSpot").At(Anchor.TopLeft, AnswerSpot.X - 70, AnswerSpot.Y - 70).Sized(140).Node,
             View(background,
-                    Row(32, Align.Center,
-                            View(icon).Named("Icon").Sized(IconSide).Node,
-                            View(text).Named("Transcript").Grow().Tall(BubbleHeight - 64).Node,
-                            waveform)
-                        .Fill().Padded(Tail + 40, 32, 44, 32))
-                .Named("Bubble").At(Anchor.TopLeft, 660 - Tail, AnswerSpot.Y - (BubbleHeight / 2)).Sized(BubbleWidth, BubbleHeight).Hidden().Node);
+                    Column(8, Align.Start,
+                            Row(24, Align.Center,
+                                    View(icon).Named("Icon").Sized(IconSide).Node,
+                                    Spacer(),
+                                    waveform)
+                                .FillWidth().Tall(100),
+                            View(text).Named("Transcript").FillWidth().Tall(BubbleHeight - Tail - 150).Node)
+                        .Fill().Padded(36, Tail + 18, 36, 20))
+                .Named("Bubble").At(Anchor.TopLeft, VideoStage.SideLeft, BubbleTop).Sized(BubbleWidth, BubbleHeight).Hidden().Node);
         layer.IsFloating = true;
         layer.Add(buzzer);
         return layer;
@@ -74,15 +81,17 @@ public static class BuzzInView
     static Sprite Bars => bars ??= Sprite.Paint(160, 120, DrawBars);
     static Sprite Spinner => spinner ??= Sprite.Paint(96, 96, DrawSpinner);
 
-    // A plum card with a tail that points back at the answering player.
+    // A plum card with a tail that points up at the answering player.
     static void DrawBubble(SKCanvas canvas)
     {
         using var path = new SKPath();
-        path.AddRoundRect(new SKRect(Tail, 6, BubbleWidth - 6, BubbleHeight - 6), Theme.CardRadius, Theme.CardRadius);
-        path.MoveTo(Tail + 2, (BubbleHeight / 2) - 34);
-        path.LineTo(4, BubbleHeight / 2);
-        path.LineTo(Tail + 2, (BubbleHeight / 2) + 34);
-        path.Close();
+        path.AddRoundRect(new SKRect(6, Tail, BubbleWidth - 6, BubbleHeight - 6), Theme.CardRadius, Theme.CardRadius);
+        using var tail = new SKPath();
+        tail.MoveTo(TailX - 34, Tail + 3);
+        tail.LineTo(TailX, 4);
+        tail.LineTo(TailX + 34, Tail + 3);
+        tail.Close();
+        path.Op(tail, SKPathOp.Union, path);
         using var shader = SKShader.CreateLinearGradient(new(0, 0), new(0, BubbleHeight), [Theme.CardTop, Theme.CardBottom], SKShaderTileMode.Clamp);
         using var fill = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawPath(path, fill);

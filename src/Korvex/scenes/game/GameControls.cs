@@ -29,6 +29,9 @@ public static class GameControls
         return pause;
     }
 
+    // Low in the column beside the drawn-back picture, under the answer's bubble and above the scoreboard.
+    const float BadgeTop = 676, BadgeWidth = 360;
+
     static Node RoomCode(LoadLevelScript level)
     {
         var code = Theme.DisplayLabel("", Theme.BodyLarge, Theme.Amber);
@@ -37,7 +40,7 @@ public static class GameControls
                 Column(2,
                     View(Theme.TextLabel("Rejoin with code", Theme.Caption, Theme.TextMuted)).Sized(330, 36).Node,
                     View(code).Named("Code").Sized(330, 50).Node).Fill().Padded(12))
-            .Named("RoomCode").At(Anchor.TopLeft, 96, 54).Sized(360, 120).Hidden().With(new RoomCodeText { label = code }).Node;
+            .Named("RoomCode").At(Anchor.TopLeft, VideoStage.SideLeft, BadgeTop).Sized(BadgeWidth, 120).Hidden().With(new RoomCodeText { label = code }).Node;
         level.roomCode = badge;
         return badge;
     }

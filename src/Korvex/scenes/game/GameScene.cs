@@ -20,7 +20,7 @@ public static class GameScene
         players.m_videoManager = level;
         lobby.m_gameManager = GameManager.Instance;
 
-        var scoreboard = PlayerPanels.Build(players).Named("Scoreboard").At(Anchor.Bottom, 0, -VideoStage.ScoreboardBottom);
+        var scoreboard = PlayerPanels.Build(players).Named("Scoreboard").At(Anchor.Bottom, VideoStage.ScoreboardShift, -VideoStage.ScoreboardBottom);
         var stage = VideoStage.Build(level, scoreboard);
         level.playerScoreBoard = scoreboard;
         scoreboard.SetActive(false);

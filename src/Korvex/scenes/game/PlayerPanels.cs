@@ -9,8 +9,8 @@ namespace Korvex.Scenes;
 /// </summary>
 public static class PlayerPanels
 {
-    public const float PanelWidth = 520, PanelHeight = 200, Gap = 48;
-    const float Rim = 10, AvatarSize = 140, LockSize = 60;
+    public const float PanelWidth = 480, PanelHeight = 200, Gap = 32;
+    const float Rim = 10, AvatarSize = 140, LockSize = 60, WagerClearance = 96;
 
     static Sprite? buzz, locked, correct, incorrect, padlock;
 
@@ -68,11 +68,12 @@ public static class PlayerPanels
                 Row(28, Align.Center,
                         View(avatar).Named("Avatar").Sized(AvatarSize).Node,
                         Column(4, Align.Start,
+                                // Clear of the wager in the corner above the total.
                                 Stack(
-                                        View(name).Named("Name").Fill().Node,
-                                        View(signature).Named("Signature").Fill().Hidden().Node)
-                                    .Named("Who").FillWidth().Tall(64),
-                                View(total).Named("Total").FillWidth().Tall(80).Node)
+                                        View(name).Named("Name").Fill().Inset(0, 0, WagerClearance, 0).Node,
+                                        View(signature).Named("Signature").Fill().Inset(0, 0, WagerClearance, 0).Hidden().Node)
+                                    .Named("Who").FillWidth().Tall(76),
+                                View(total).Named("Total").FillWidth().Tall(72).Node)
                             .Grow())
                     .Fill().Padded(28, 24, 28, 24),
                 View(wager).Named("Wager").Floating().At(Anchor.TopRight, -24, 14).Sized(200, 40).Node,

@@ -12,7 +12,8 @@ public static class Prompts
 
     public static string SignIn => OwnControls ? "Sign your name to start!" : "Sign your name on your phone to start!";
 
-    public static string DailyDoubleWager => OwnControls ? "Make your wager below" : "Make your wager on your phone";
+    /// <summary>Under the daily double's clue: the wager is in, and the one who claimed it buzzes to answer.</summary>
+    public static string DailyDoubleAnswer => OwnControls ? "Buzz in to answer" : "Buzz in on your phone to answer";
 
     public static string Wager => OwnControls ? "Wager before the clock runs out" : "Wager on your phone before the clock runs out";
 }

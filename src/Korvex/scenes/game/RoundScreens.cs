@@ -19,7 +19,7 @@ public static class RoundScreens
         return ground;
     }
 
-    /// <summary>The daily double: its category on a card under a big title, while the claimant wagers on their phone.</summary>
+    /// <summary>The daily double's clue on a card under a big title, once the claimant's wager is in.</summary>
     public static Node DailyDouble(LoadLevelScript level)
     {
         // The episode player writes into the first text of this screen.
@@ -30,7 +30,7 @@ public static class RoundScreens
                         View(text).Named("Text").Fill().Padded(64, 40, 64, 40).Node)
                     .Named("Card").At(Anchor.Center, 0, 90).Sized(1400, 360).Node,
                 View(Theme.DisplayLabel(DailyDoubleTitle, Theme.Hero, Theme.Amber)).Named("Title").At(Anchor.Top, 0, 150).Sized(1600, 180).Node,
-                View(Theme.TextLabel(Prompts.DailyDoubleWager, Theme.BodyLarge, Theme.TextMuted)).Named("Hint")
+                View(Theme.TextLabel(Prompts.DailyDoubleAnswer, Theme.BodyLarge, Theme.TextMuted)).Named("Hint")
                     .At(Anchor.Bottom, 0, -120).Sized(1200, 60).Node)
             .Named("DailyDouble").Fill().Hidden();
         level.dailydoubleScreen = screen;

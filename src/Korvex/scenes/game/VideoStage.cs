@@ -5,21 +5,26 @@ using static Korvex.Engine.Containers;
 namespace Korvex.Scenes;
 
 /// <summary>
-/// The broadcast: full screen while it plays, drawn back to the top of the screen for a clue so that the category,
-/// the clocks and the scoreboard fit under it; the frozen clue picture and the substitute clue lie on it.
+/// The broadcast: full screen while it plays, drawn back to the top right for a clue so that the category, the clocks
+/// and the scoreboard fit under it and the answering player and the answer's bubble beside it, leaving the whole clue
+/// in sight; the frozen clue picture and the substitute clue lie on it.
 /// </summary>
 public static class VideoStage
 {
-    /// <summary>The scoreboard's distance from the bottom edge.</summary>
-    public const float ScoreboardBottom = 40;
+    /// <summary>The scoreboard's distance from the bottom edge, and how far left of the middle it stands, so that three
+    /// panels leave the bottom right corner to the pause.</summary>
+    public const float ScoreboardBottom = 40, ScoreboardShift = -112;
 
-    const float SmallScale = 0.64f, SmallTop = 40, ShrinkSeconds = 0.45f;
+    const float SmallScale = 0.56f, SmallTop = 54, SmallRight = 96, ShrinkSeconds = 0.45f;
 
     // How long the scoreboard stays after the picture has grown back, and how far it goes.
     const float ScoreboardStays = 4, ScoreboardAway = 320;
     const float VideoWidth = 1920, VideoHeight = 1080;
     const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
     const float BarTop = SmallTop + SmallHeight + 14, BarHeight = 16, CategoryTop = BarTop + BarHeight + 10;
+
+    /// <summary>The column the drawn-back picture leaves on its left, inside the safe margin.</summary>
+    public const float WatermarkWidth = 220, SideLeft = 96, SideWidth = VideoWidth - SmallRight - SmallWidth - SideLeft - 28;
 
     static Sprite? answerRing, phone;
 
@@ -34,7 +39,8 @@ public static class VideoStage
 
         var clue = new Picture { RaycastTarget = false };
         level.clueOverlay = clue;
-        var substitute = new Picture(Theme.Ink) { PreserveAspect = true, RaycastTarget = false };
+        // Drawn in its own colours: a tint would darken the card to a blank.
+        var substitute = new Picture { PreserveAspect = true, RaycastTarget = false };
         level.m_substituteImageOverlay = substitute;
 
         var frame = Stack(
@@ -43,8 +49,8 @@ public static class VideoStage
                 View(clue).Named("ClueOverlay").Fill().Hidden().With(Idle()).Node,
                 View(substitute).Named("SubstituteOverlay").Fill().Hidden().Node)
             .Named("VideoFrame").Fill();
-        // Scaled about this point the small picture's top edge stays SmallTop below the screen's.
-        frame.Pivot = new(0.5f, SmallTop / (VideoHeight * (1 - SmallScale)));
+        // Scaled about this point the small picture's top and right edges stay SmallTop and SmallRight from the screen's.
+        frame.Pivot = new(1 - (SmallRight / (VideoWidth * (1 - SmallScale))), SmallTop / (VideoHeight * (1 - SmallScale)));
         frame.Add(Motion(frame, scoreboard));
         frame.Add(seeker);
         level.m_audioSource = frame.Add(new AudioSource());
@@ -59,20 +65,20 @@ public static class VideoStage
         level.categoryText = category;
 
         var questionBar = View(new Picture(Theme.Amber) { CornerRadius = BarHeight / 2, RaycastTarget = false })
-            .Named("QuestionClock").At(Anchor.Top, 0, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
+            .Named("QuestionClock").At(Anchor.TopRight, -SmallRight, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
         level.buzzInTimer = questionBar;
 
         var answerFill = new Picture(Theme.Coral) { CornerRadius = BarHeight / 2, RaycastTarget = false };
         var answerBar = View(new Picture(Theme.Shade.WithAlpha(0.6f)) { CornerRadius = BarHeight / 2, RaycastTarget = false },
                 View(answerFill).Named("Fill").Fill().Pivoted(0, 0.5f).Node)
-            .Named("AnswerClock").At(Anchor.Top, 0, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
+            .Named("AnswerClock").At(Anchor.TopRight, -SmallRight, BarTop).Sized(SmallWidth, BarHeight).Hidden().Node;
         level.m_timerBarAnimator = answerBar.Add(new Animator()
             .State("Default", 1, _ => answerFill.Node.Scale = Vector2.One, loop: true)
             .State("TimerBar", LoadLevelScript.ANSWER_TIMER_DURATION, progress => answerFill.Node.Scale = new(1 - progress, 1))
             .OnTrigger("Trigger", "TimerBar"));
 
         var answerBorder = View(new Picture(AnswerRing) { RaycastTarget = false })
-            .Named("AnswerBorder").At(Anchor.Top, 0, SmallTop - 12).Sized(SmallWidth + 24, SmallHeight + 24).Hidden().Node;
+            .Named("AnswerBorder").At(Anchor.TopRight, -SmallRight + 12, SmallTop - 12).Sized(SmallWidth + 24, SmallHeight + 24).Hidden().Node;
         level.timerBorder = answerBorder;
 
         // Beside the drawn-back picture, in the margin it leaves.
@@ -83,14 +89,15 @@ public static class VideoStage
                         View(new Picture(PhoneIcon) { PreserveAspect = true, RaycastTarget = false }).Sized(88).Node,
                         View(hint).Sized(240, 84).Node)
                     .Fill().Padded(20, 22, 20, 18))
-            .Named("PhonePrompt").At(Anchor.TopLeft, 48, SmallTop + 40).Sized(280, 240).Hidden().Node;
+            .Named("PhonePrompt").At(Anchor.TopLeft, SideLeft + ((SideWidth - 280) / 2), SmallTop + ((SmallHeight - 240) / 2)).Sized(280, 240).Hidden().Node;
         level.m_phoneIcon = phonePrompt;
 
         var watermark = View(Theme.DisplayLabel("KORVEX", 30, Theme.Text.WithAlpha(0.55f)))
-            .Named("Watermark").At(Anchor.TopRight, -96, 54).Sized(220, 44).Node;
+            .Named("Watermark").At(Anchor.TopLeft, SideLeft, SmallTop).Sized(WatermarkWidth, 44).Node;
         level.korvexWatermark = watermark;
         var airdate = Theme.TextLabel("", Theme.Caption, Theme.Text.WithAlpha(0.8f));
-        airdate.Align = TextAlign.MiddleRight;
+        // In the mark's place, clear of the drawn-back picture.
+        airdate.Align = TextAlign.TopLeft;
         level.airdateWatermark = airdate;
 
         var buffering = Column(24,
@@ -103,10 +110,10 @@ public static class VideoStage
             answerBorder,
             questionBar,
             answerBar,
-            View(category).Named("Category").At(Anchor.Top, 0, CategoryTop).Sized(1500, 64).Node,
+            View(category).Named("Category").At(Anchor.TopRight, -SmallRight, CategoryTop).Sized(SmallWidth, 64).Node,
             phonePrompt,
             watermark,
-            View(airdate).Named("AirDate").At(Anchor.TopRight, -96, 54).Sized(720, 44).Hidden().Node,
+            View(airdate).Named("AirDate").At(Anchor.TopLeft, SideLeft, SmallTop).Sized(SideWidth, 80).Hidden().Node,
             buffering);
     }
 
@@ -120,7 +127,7 @@ public static class VideoStage
         {
             (shrink, shown) = (amount, board);
             frame.Scale = new(1 - ((1 - SmallScale) * shrink));
-            scoreboard.Position = new(0, -ScoreboardBottom + ((1 - shown) * ScoreboardAway));
+            scoreboard.Position = new(ScoreboardShift, -ScoreboardBottom + ((1 - shown) * ScoreboardAway));
         }
         float Grown(float seconds) => Ease.OutCubic.At(seconds / ShrinkSeconds);
         float Gone(float seconds) => Ease.InOutCubic.At((seconds - ScoreboardStays) / ShrinkSeconds);

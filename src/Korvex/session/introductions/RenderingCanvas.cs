@@ -37,6 +37,50 @@ public sealed class RenderingCanvas : Component
     /// <summary>The drawing, once the canvas has been prepared.</summary>
     public Sprite? Drawing => textureDrawingAux?.Texture;
 
+    /// <summary>
+    /// The drawing cut down to its ink with a small margin: a name signed across the middle of a roomy pad then fills the
+    /// small places that show it (the panel, the wager rows, the results) instead of sitting tiny inside empty pad.
+    /// </summary>
+    public Sprite? InkedDrawing()
+    {
+        if (textureDrawingAux is not { } drawing)
+            return null;
+        if (inked is not null && inkedAt == drawing.Uploads)
+            return inked;
+        var texture = drawing.Texture;
+        if (InkBounds(texture.Pixels, texture.Width, texture.Height, InkMargin) is not { } box || texture.Image is not { } image)
+            return texture;
+        // An earlier cut may still be on show somewhere; it is let go, not disposed.
+        inked = Sprite.Paint((int)box.Width, (int)box.Height, canvas =>
+            canvas.DrawImage(image, box, SkiaSharp.SKRect.Create(box.Width, box.Height)));
+        inkedAt = drawing.Uploads;
+        return inked;
+    }
+
+    const int InkMargin = 8;
+    Sprite? inked;
+    int inkedAt = -1;
+
+    /// <summary>The smallest box, rows from the top, holding every pixel with any ink, grown by the margin; null when blank.</summary>
+    public static SkiaSharp.SKRect? InkBounds(Pixel[] pixels, int width, int height, int margin)
+    {
+        int left = width, right = -1, top = height, bottom = -1;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (pixels[(y * width) + x].A == 0)
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+            }
+        }
+        if (right < 0)
+            return null;
+        return new SkiaSharp.SKRect(Math.Max(0, left - margin), Math.Max(0, top - margin),
+            Math.Min(width, right + 1 + margin), Math.Min(height, bottom + 1 + margin));
+    }
+
     /// <summary>The live canvas of a seat, or null when none was registered or it has gone with its scene.</summary>
     public static RenderingCanvas? Of(int seat) =>
         seat >= 0 && seat < RenderingCanvases.Length && RenderingCanvases[seat] is { } canvas && canvas.IsAlive() ? canvas : null;

@@ -158,6 +158,7 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         currentVisiblePopup = id;
 
         view.Init(data, id, buttons);
+        KvLog.LogProd("Popup \"" + id + "\"");
         Report(data);
         return view;
     }

@@ -1,9 +1,7 @@
-using Korvex.Backend;
 using Korvex.Episode;
-using Korvex.Home;
-using Korvex.Scenes;
 using Korvex.Session;
 using Korvex.Tests.GameSession;
+using static Korvex.Tests.EpisodePlayer.Game.GameTable;
 using static Korvex.Tests.EpisodePlayer.TimelineEpisode;
 using State = Korvex.Episode.LoadLevelScript.State;
 
@@ -15,43 +13,20 @@ namespace Korvex.Tests.EpisodePlayer.Game;
 /// </summary>
 public sealed class GameSceneTests : IAsyncLifetime
 {
-    TimelineEpisode episode = null!;
-    readonly KorvexSettings saved = new();
+    GameTable table = null!;
 
-    public async Task InitializeAsync()
-    {
-        episode = await TimelineEpisode.StartAsync();
-        Use(KorvexApp.Settings, saved);
-        Use(episode.Server.Settings, KorvexApp.Settings);
-        PlayFabClient.Client = PlayFabClient.Create(episode.Server.Settings.Backend);
-    }
+    TimelineEpisode episode => table.Episode;
 
-    public async Task DisposeAsync()
-    {
-        Use(saved, KorvexApp.Settings);
-        PlayFabClient.Client = PlayFabClient.Create(KorvexApp.Settings.Backend);
-        await episode.DisposeAsync();
-    }
+    public async Task InitializeAsync() => table = await GameTable.StartAsync();
+
+    public async Task DisposeAsync() => await table.DisposeAsync();
 
     [Fact]
     public void A_party_game_runs_from_the_lobby_through_a_right_and_a_wrong_answer()
     {
         using var rig = new MainScreenRig(episode.Server.Settings, gameScene: false);
-        SignInAndLoadCatalog(rig);
+        OpenGame(rig, solo: false);
         var session = MainScreenRig.Session;
-        session.episodeData = new EpisodeContentData { EpisodeID = Id };
-        MainScreenRig.Network.OpenSocket("");
-        rig.Pump(MainScreenRig.Network.IsSocketOpen);
-        // As the mode menu does: the scene is there before the server's answer to the room request can arrive.
-        SceneCatalog.RegisterAll();
-        SceneLoader.Load(GameScene.Name);
-        rig.Host.StepUntil(() => Stage.Find<LoadLevelScript>() is not null);
-        rig.Host.Step();
-        session.SetGameMode(false);
-        rig.Pump(() => session.gameSessionCode is not null && Level is { levelDefinition: not null });
-        // The library's stand-in video is a few bytes; the stepped player plays it as long as the episode.
-        rig.Host.Videos.Single().DurationMs = 120_000;
-        rig.Host.StepFor(1);
         Assert.StartsWith(session.gameSessionCode!, PlayerManager.Reference!.gameCode!.Text.Replace(" ", "", StringComparison.Ordinal).Replace("-", "", StringComparison.Ordinal), StringComparison.Ordinal);
         rig.Host.SavePng(Repository.ScreenPicture("game-lobby-waiting"));
 
@@ -172,31 +147,5 @@ public sealed class GameSceneTests : IAsyncLifetime
         rig.Pump(() => PlayerManager.Reference!.gameResultsScreen is { ActiveSelf: true });
         Assert.Equal(["-$500", "$400"], new[] { ScoreShown(0), ScoreShown(1) });
         ben.Dispose();
-    }
-
-    static LoadLevelScript Level => Stage.Find<LoadLevelScript>()!;
-
-    static string ScoreShown(int seat) => ((PlayerUI)PlayerManager.Reference!.m_playerUI[seat]!).m_scoreText!.Text;
-
-    static void SignInAndLoadCatalog(MainScreenRig rig)
-    {
-        bool signedIn = false;
-        PlayFabClient.Client.LoginWithCustomID(new() { CustomId = "game-scene-tv", CreateAccount = true }, _ => signedIn = true,
-            error => throw new Xunit.Sdk.XunitException("The sign-in failed: " + error));
-        rig.Pump(() => signedIn);
-        var backend = PlayFabManager.Instance;
-        backend.StartTask(backend.GetPlayfabStoreData());
-        rig.Pump(() => backend.GetCustomData(new EpisodeContentData { EpisodeID = Id }).Length > 0);
-    }
-
-    static void Use(KorvexSettings from, KorvexSettings into)
-    {
-        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
-        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
-            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
-        (into.Library.PlaybackUrl, into.Library.PlaybackKey, into.Library.PlaybackAudience) =
-            (from.Library.PlaybackUrl, from.Library.PlaybackKey, from.Library.PlaybackAudience);
-        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
-        (into.Reports.ScoreUrl, into.Reports.IncorrectResponseUrl) = (from.Reports.ScoreUrl, from.Reports.IncorrectResponseUrl);
     }
 }

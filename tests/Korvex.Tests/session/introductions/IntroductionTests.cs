@@ -56,7 +56,9 @@ public sealed class IntroductionTests
         Assert.Equal(40, cards[0].canvas!.currentFrame);
 
         rig.Host.StepUntil(() => intro.IsDone, 2);
-        Assert.Same(cards[0].canvas!.Drawing, rig.Panel(0).m_signature!.Sprite);
+        // The panel shows the drawing cut to its ink.
+        Assert.Same(cards[0].canvas!.InkedDrawing(), rig.Panel(0).m_signature!.Sprite);
+        Assert.True(rig.Panel(0).m_signature!.Sprite!.Width < cards[0].canvas!.Drawing!.Width);
         Assert.True(rig.Panel(0).m_signature!.Node.ActiveSelf);
         Assert.Equal("", rig.Panel(0).m_name!.Text);
         Assert.Equal("Player 1", RichText.Plain(rig.Panel(1).m_name!.Text));

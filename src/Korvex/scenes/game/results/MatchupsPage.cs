@@ -7,7 +7,8 @@ public static class MatchupsPage
 {
     public const string Versus = "VS";
     public const float CardWidth = 330, CardHeight = 470;
-    const float AvatarSize = 180;
+    // The avatar, name, total and verdict fit inside the card's padding, the verdict clear of its edge.
+    const float AvatarSize = 160;
 
     public static Node Build(GameResults results)
     {
@@ -54,7 +55,7 @@ public static class MatchupsPage
                 View(border).Named("Winner").Fill().Floating().Inset(-4).Node,
                 Column(12, Align.Center,
                         View(avatar).Named("Avatar").Sized(AvatarSize).Node,
-                        View(name).Named("Name").FillWidth().Tall(92).Node,
+                        View(name).Named("Name").FillWidth().Tall(80).Node,
                         View(total).Named("Winnings").FillWidth().Tall(84).Node,
                         View(verdict).Named("WonOrLost").FillWidth().Tall(56).Node)
                     .Fill().Padded(24, 28, 24, 24))
