@@ -40,8 +40,14 @@ public sealed class LocalServer : IAsyncDisposable
         return server;
     }
 
+    bool disposed;
+
+    /// <summary>Stops the server; a test that stopped it mid-way may leave its fixture to stop it again.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (disposed)
+            return;
+        disposed = true;
         await app.StopAsync(new CancellationToken(canceled: true));
         await app.DisposeAsync();
     }
