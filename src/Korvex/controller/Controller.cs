@@ -81,6 +81,9 @@ public sealed partial class Controller : Component
 
     protected override void OnCreate() => Reference = this;
 
+    // The spoken answer's clock ran on this screen.
+    protected override void OnDisable() => StandaloneSpeechHandler.Reference?.AbandonAnswerCapture();
+
     // A rejoin puts back the score and the button as they were when the link dropped.
     protected override void OnEnable()
     {

@@ -71,6 +71,19 @@ public sealed partial class StandaloneSpeechHandler
         return null;
     }
 
+    /// <summary>
+    /// Ends a clue's capture without an answer. Its clock runs on the buzzer screen; once that screen is gone (the
+    /// player left, the room died) nothing else would ever stop the microphone.
+    /// </summary>
+    public void AbandonAnswerCapture()
+    {
+        if (capture is not { Wager: false })
+            return;
+        capture = null;
+        Watson.ForceStopRecording();
+        (submittedAnswer, cachedAnswer) = (false, "");
+    }
+
     void StopRecording()
     {
         var ending = capture;

@@ -147,7 +147,8 @@ public sealed partial class LoadLevelScript
 
     public void SkipToSection(int markerIndex)
     {
-        if (levelDefinition is not { Clues: { } clues })
+        // The developer panel has a button for more sections than a short episode marks.
+        if (levelDefinition is not { Clues: { } clues, Markers: { } markers } || markerIndex < 0 || markerIndex >= markers.Length)
             return;
         float at = DefaultGetMarker(markerIndex);
         m_playerSeeker?.SeekToTime(at);

@@ -32,8 +32,11 @@ public sealed partial class LoginManager
         var lobby = StartTask(session.JoinLobby());
         StartTask(holder.SetProfilePicture());
         var friends = StartTask(holder.GetFriendList());
+        var versions = VersionChecker.Reference.IsAlive() ? StartTask(VersionChecker.Reference!.GetLiveVersions()) : null;
         yield return lobby;
         yield return friends;
+        if (versions is not null)
+            yield return versions;
 
         // A device that plays by itself goes on to its own main screen instead of controller mode.
         if (ControllerOrStandalone.Instance.IsAlive() && KorvexApp.Role == DeviceRole.Standalone)

@@ -44,6 +44,9 @@ public sealed class StoredScoreRetrievalTests : IAsyncLifetime
         {
             var peer = new Peer(url);
             await peer.socket.ConnectAsync();
+            // An event sent the moment the stock client says it is connected is now and then never answered to it;
+            // a short pause keeps this test about the stored scores.
+            await Task.Delay(300);
             return peer;
         }
 

@@ -34,13 +34,13 @@ public static class GameControls
 
     static Node RoomCode(LoadLevelScript level)
     {
+        // "Re-sync Code" over the code as a phone types it, filled in when the badge first shows.
         var code = Theme.DisplayLabel("", Theme.BodyLarge, Theme.Amber);
-        (code.Wrap, code.BestFit) = (false, true);
+        (code.Wrap, code.BestFit, code.MaxLines) = (false, true, 2);
         var badge = View(new Picture(Theme.Shade.WithAlpha(0.8f)) { CornerRadius = 30, RaycastTarget = false },
-                Column(2,
-                    View(Theme.TextLabel("Rejoin with code", Theme.Caption, Theme.TextMuted)).Sized(330, 36).Node,
-                    View(code).Named("Code").Sized(330, 50).Node).Fill().Padded(12))
-            .Named("RoomCode").At(Anchor.TopLeft, VideoStage.SideLeft, BadgeTop).Sized(BadgeWidth, 120).Hidden().With(new RoomCodeText { label = code }).Node;
+                View(code).Named("Code").Fill().Padded(12).Node)
+            .Named("RoomCode").At(Anchor.TopLeft, VideoStage.SideLeft, BadgeTop).Sized(BadgeWidth, 120).Hidden()
+            .With(new Session.RoomCode { textComponent = code }).Node;
         level.roomCode = badge;
         return badge;
     }
@@ -98,19 +98,5 @@ public static class GameControls
             .Named("DebugControls").At(Anchor.TopRight, -96, 200).Hidden();
         level.debugControls = controls;
         return Layer("Developer", panel, latency, controls);
-    }
-
-    /// <summary>Keeps the in-game badge on the room's current code.</summary>
-    sealed class RoomCodeText : Component
-    {
-        public Label? label;
-
-        // The code as the lobby shows it, with the server's digit, which a phone types to come back.
-        protected override void Update()
-        {
-            if (label is not null && GameManager.Instance.gameSessionCode is not null && PlayerManager.GetRoomCode() is var code
-                && label.Text != code)
-                label.Text = code;
-        }
     }
 }

@@ -31,10 +31,11 @@ public static class GameScene
         var scene = Stack(
                 Theme.Background(),
                 stage,
-                scoreboard,
                 VideoStage.Overlays(level),
                 RoundScreens.Backdrop(level),
                 RoundScreens.DailyDouble(level),
+                // Over the daily double, which leaves it the bottom row and the answering player's column.
+                scoreboard,
                 RoundScreens.Wager(level, players),
                 RoundScreens.FinalReveal(level),
                 BuzzInView.Build(buzzer, level),

@@ -19,19 +19,23 @@ public static class RoundScreens
         return ground;
     }
 
-    /// <summary>The daily double's clue on a card under a big title, once the claimant's wager is in.</summary>
+    /// <summary>The daily double's clue on a card under a big title, once the claimant's wager is in. It stands where the
+    /// drawn-back picture stands, so that the answering player's panel and words have the column on its left.</summary>
     public static Node DailyDouble(LoadLevelScript level)
     {
+        const float Right = -VideoStage.SmallRight, Width = VideoStage.SmallWidth, TitleHeight = 160, CardTop = VideoStage.SmallTop + TitleHeight + 20;
+        const float CardHeight = VideoStage.SmallHeight - TitleHeight - 20;
         // The episode player writes into the first text of this screen.
         var text = Theme.DisplayLabel("", Theme.Hero, Theme.Text);
         (text.Wrap, text.BestFit, text.MinFontSize) = (true, true, Theme.Heading);
         var screen = Stack(
                 View(Theme.Card(),
-                        View(text).Named("Text").Fill().Padded(64, 40, 64, 40).Node)
-                    .Named("Card").At(Anchor.Center, 0, 90).Sized(1400, 360).Node,
-                View(Theme.DisplayLabel(DailyDoubleTitle, Theme.Hero, Theme.Amber)).Named("Title").At(Anchor.Top, 0, 150).Sized(1600, 180).Node,
+                        View(text).Named("Text").Fill().Padded(56, 32, 56, 32).Node)
+                    .Named("Card").At(Anchor.TopRight, Right, CardTop).Sized(Width, CardHeight).Node,
+                View(Theme.DisplayLabel(DailyDoubleTitle, Theme.Hero, Theme.Amber)).Named("Title")
+                    .At(Anchor.TopRight, Right, VideoStage.SmallTop).Sized(Width, TitleHeight).Node,
                 View(Theme.TextLabel(Prompts.DailyDoubleAnswer, Theme.BodyLarge, Theme.TextMuted)).Named("Hint")
-                    .At(Anchor.Bottom, 0, -120).Sized(1200, 60).Node)
+                    .At(Anchor.TopRight, Right, VideoStage.SmallTop + VideoStage.SmallHeight + 24).Sized(Width, 60).Node)
             .Named("DailyDouble").Fill().Hidden();
         level.dailydoubleScreen = screen;
         return screen;

@@ -15,12 +15,14 @@ public static class VideoStage
     /// panels leave the bottom right corner to the pause.</summary>
     public const float ScoreboardBottom = 40, ScoreboardShift = -112;
 
-    const float SmallScale = 0.56f, SmallTop = 54, SmallRight = 96, ShrinkSeconds = 0.45f;
+    /// <summary>Where the drawn-back picture stands: its top and right margins and its size.</summary>
+    public const float SmallScale = 0.56f, SmallTop = 54, SmallRight = 96;
+    const float ShrinkSeconds = 0.45f;
 
     // How long the scoreboard stays after the picture has grown back, and how far it goes.
     const float ScoreboardStays = 4, ScoreboardAway = 320;
     const float VideoWidth = 1920, VideoHeight = 1080;
-    const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
+    public const float SmallWidth = VideoWidth * SmallScale, SmallHeight = VideoHeight * SmallScale;
     const float BarTop = SmallTop + SmallHeight + 14, BarHeight = 16, CategoryTop = BarTop + BarHeight + 10;
 
     /// <summary>The column the drawn-back picture leaves on its left, inside the safe margin.</summary>

@@ -77,6 +77,8 @@ public static partial class HomeScreenScene
         var scene = Stack(background, canvas).Named(Name).Fill();
         scene.Add(home);
         scene.Add(badges);
+        // The splash starts the update check once the page is filled.
+        scene.Add(new VersionChecker { platform = KorvexPlatform.AndroidTV });
         return scene;
     }
 

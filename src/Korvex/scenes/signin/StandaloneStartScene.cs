@@ -45,6 +45,8 @@ public static class StandaloneStartScene
         scene.Add(forms);
         scene.Add(modes);
         scene.Add(start);
+        // The hand-over waits for the update check before the phone goes on.
+        scene.Add(new VersionChecker { platform = KorvexPlatform.Android });
         forms.ShowStart();
         return scene;
     }

@@ -22,6 +22,22 @@ public sealed class SpokenAnswerTests
     }
 
     [Fact]
+    public async Task Leaving_the_episode_while_answering_turns_the_microphone_off_and_sends_nothing()
+    {
+        var (speech, rate) = VoiceRig.Say("what is antarctica");
+        await using var rig = await VoiceRig.StartAsync(speech, rate);
+        VoiceRig.StartClue("antarctica");
+        VoiceRig.Buzzer.OnBuzzedIn();
+        Assert.True(VoiceRig.Watson.IsCapturing);
+
+        VoiceRig.Buzzer.Quit();
+        rig.Host.StepFor(0.2f);
+        Assert.False(VoiceRig.Watson.IsCapturing);
+        rig.Host.StepFor(12);
+        Assert.Empty(rig.Sent(R.REQUEST_SUBMIT_ANSWER));
+    }
+
+    [Fact]
     public async Task A_spoken_wager_moves_the_slider_to_the_whole_amount()
     {
         var (speech, rate) = VoiceRig.Say("one thousand two hundred");

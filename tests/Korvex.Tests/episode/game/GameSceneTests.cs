@@ -108,6 +108,9 @@ public sealed class GameSceneTests : IAsyncLifetime
         ben.Dispose();
         rig.Pump(() => Level.playersDisconnected == 1 && Level.roomCode!.ActiveSelf);
         rig.Host.StepFor(0.5f);
+        var badge = Level.roomCode!.Get<RoomCode>()!;
+        Assert.Equal("Re-sync Code\n" + PlayerManager.GetRoomCode(), badge.textComponent!.Text);
+        Assert.EndsWith("5", badge.textComponent.Text, StringComparison.Ordinal);
         rig.Host.SavePng(Repository.ScreenPicture("game-phone-away"));
         ben = new ScriptedPhone(episode.Server.Settings, "ben-phone");
         ben.Join(rig, session.gameSessionCode!);
