@@ -2,8 +2,8 @@ namespace Korvex.Desktop.Tests;
 
 /// <summary>
 /// Faults in the middle of a party game, every device its own process and window: windows sent to the background and
-/// back, a phone that is killed and comes back by the room code, and the services killed and started again. Each ends
-/// where a player can go on, with nothing that was scored lost.
+/// back, a phone that is killed and comes back through the TV's invitation, and the services killed and started again.
+/// Each ends where a player can go on, with nothing that was scored lost.
 /// </summary>
 public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
 {
@@ -27,11 +27,11 @@ public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
 
     static void Play(EveningRig rig)
     {
-        var (tv, ana, ben, room) = StartParty(rig);
-        Faults(rig, tv, ana, ben, room);
+        var (tv, ana, ben) = StartParty(rig);
+        Faults(rig, tv, ana, ben);
     }
 
-    static (EveningDevice Tv, EveningDevice Ana, EveningDevice Ben, string Room) StartParty(EveningRig rig)
+    static (EveningDevice Tv, EveningDevice Ana, EveningDevice Ben) StartParty(EveningRig rig)
     {
         var tv = rig.MainScreen();
         var (ana, ben) = (rig.Controller(1), rig.Controller(2));
@@ -78,10 +78,10 @@ public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
         EveningTests.Settle();
         tv.Click(EveningTests.TutorialSkip.X, EveningTests.TutorialSkip.Y);
         tv.WaitForLine("Episode state DEFAULT$", "the start of play", 30, start);
-        return (tv, ana, ben, room);
+        return (tv, ana, ben);
     }
 
-    static void Faults(EveningRig rig, EveningDevice tv, EveningDevice ana, EveningDevice ben, string room)
+    static void Faults(EveningRig rig, EveningDevice tv, EveningDevice ana, EveningDevice ben)
     {
 
         // Ben scores the first clue, so that there is something to lose.
@@ -102,15 +102,17 @@ public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
         EveningTests.Settle(1);
         rig.Pictures("fault-tv-restored", tv);
 
-        // Ben's phone dies under the quit question; the TV shows the room code, and Ben comes back by typing it, to his
-        // seat and his score.
+        // Ben's phone dies under the quit question; the TV shows the room code and keeps inviting the absent phone, and
+        // Ben comes back through that invitation, to his seat and his score. (Typing the code instead races the
+        // invitation, which opens over the code field whenever the TV next asks.)
         ben.Kill();
         EveningTests.Settle(2);
         rig.Pictures("fault-phone-gone", tv);
         var back = rig.Controller(2);
         back.FindWindow(960, 0);
         back.WaitForLine("Code entry shows", "code entry on the restarted phone", 60);
-        back.Type(room.ToLowerInvariant());
+        back.WaitForLine("Popup \"Game Invite\"", "the TV's invitation on the restarted phone", 30);
+        EveningTests.Settle();
         back.Keys("Return");
         back.WaitForLine("Buzzer ", "the restarted phone back at its buzzer");
         EveningTests.Settle(1.5f);
