@@ -118,8 +118,10 @@ public sealed class TrivoloNetworkHandlerTests
         var first = await server.AcceptAsync();
         Pump(host, () => link.connected);
 
+        // The popup may come a frame after the drop is seen; a frame more shows that no second one follows.
         first.Abort();
-        Pump(host, () => !link.connected);
+        Pump(host, () => !link.connected && controller.popups >= popups);
+        host.StepFor(0.2f);
         Assert.Equal(popups, controller.popups);
 
         // The client dials again by itself; the link is open, but this is no new connection of the handler's.
