@@ -29,8 +29,9 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
     /// <summary>True from the first "connect" of the current connection until it is closed or a drop leaves it down.</summary>
     public bool connected;
 
-    // A device that has played an episode is no controller, whatever managers it holds now.
-    static bool episodeDeviceSeen;
+    // A device that has played an episode is no controller, whatever managers it holds now. The handler lives as long as
+    // the app, so it remembers that for the app's run; a process that starts a new handler starts a new device.
+    bool episodeDeviceSeen;
 
     // A link of its own is no manager of the device: it lives and ends with the node that holds it.
     bool ownLink;
