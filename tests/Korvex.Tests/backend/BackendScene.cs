@@ -22,7 +22,7 @@ sealed class BackendScene : IAsyncDisposable
         Achievement.ForgetAccount();
         EpisodeContentData.GetEpisodeFromID.Clear();
         BundleContentData.GetBundleFromID.Clear();
-        Use(server.Settings, KorvexApp.Settings);
+        ServiceAddresses.Copy(server.Settings, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(server.Settings.Backend);
     }
 
@@ -106,7 +106,7 @@ sealed class BackendScene : IAsyncDisposable
     {
         PlayFabManager.TrueDestroy();
         Host.Dispose();
-        Use(saved, KorvexApp.Settings);
+        ServiceAddresses.Copy(saved, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(KorvexApp.Settings.Backend);
         await Server.DisposeAsync();
         folder.Dispose();
@@ -115,15 +115,7 @@ sealed class BackendScene : IAsyncDisposable
     static KorvexSettings Copy(KorvexSettings from)
     {
         var copy = new KorvexSettings();
-        Use(from, copy);
+        ServiceAddresses.Copy(from, copy);
         return copy;
-    }
-
-    static void Use(KorvexSettings from, KorvexSettings into)
-    {
-        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
-        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
-            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
-        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
     }
 }

@@ -16,14 +16,14 @@ public sealed class RandomGameTests(ITestOutputHelper output) : IAsyncLifetime
     public async Task InitializeAsync()
     {
         episode = await TimelineEpisode.StartAsync();
-        Use(KorvexApp.Settings, saved);
-        Use(episode.Server.Settings, KorvexApp.Settings);
+        ServiceAddresses.Copy(KorvexApp.Settings, saved);
+        ServiceAddresses.Copy(episode.Server.Settings, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(episode.Server.Settings.Backend);
     }
 
     public async Task DisposeAsync()
     {
-        Use(saved, KorvexApp.Settings);
+        ServiceAddresses.Copy(saved, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(KorvexApp.Settings.Backend);
         await episode.DisposeAsync();
     }
@@ -46,16 +46,5 @@ public sealed class RandomGameTests(ITestOutputHelper output) : IAsyncLifetime
         using var game = new RandomGame(seed, episode);
         game.Play();
         output.WriteLine(game.Summary);
-    }
-
-    static void Use(KorvexSettings from, KorvexSettings into)
-    {
-        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
-        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
-            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
-        (into.Library.PlaybackUrl, into.Library.PlaybackKey, into.Library.PlaybackAudience) =
-            (from.Library.PlaybackUrl, from.Library.PlaybackKey, from.Library.PlaybackAudience);
-        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
-        (into.Reports.ScoreUrl, into.Reports.IncorrectResponseUrl) = (from.Reports.ScoreUrl, from.Reports.IncorrectResponseUrl);
     }
 }

@@ -34,8 +34,8 @@ public sealed class StandalonePlayTests : IAsyncLifetime
         // A catalog of one badge, without which the home screen has no account to show.
         await File.WriteAllTextAsync(Path.Combine(episode.Server.DataFolder, "library", "badges.json"),
             """[{ "id": "DailyDouble_1", "name": "Daily Double", "description": "Win money on a daily double." }]""");
-        Use(KorvexApp.Settings, saved);
-        Use(episode.Server.Settings, KorvexApp.Settings);
+        ServiceAddresses.Copy(KorvexApp.Settings, saved);
+        ServiceAddresses.Copy(episode.Server.Settings, KorvexApp.Settings);
         // The sign-in keeps its credential only under a storage key, as every installed device has.
         savedKey = KorvexApp.Settings.Storage.EncryptionKey;
         KorvexApp.Settings.Storage.EncryptionKey = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24));
@@ -49,7 +49,7 @@ public sealed class StandalonePlayTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Use(saved, KorvexApp.Settings);
+        ServiceAddresses.Copy(saved, KorvexApp.Settings);
         KorvexApp.Settings.Storage.EncryptionKey = savedKey;
         // The role is the process's: the devices of later tests start as main screens again.
         KorvexApp.Start(DeviceRole.MainScreen, KorvexApp.Settings);
@@ -219,16 +219,5 @@ public sealed class StandalonePlayTests : IAsyncLifetime
             if (!Stage.MainThread.HasWork)
                 Thread.Sleep(2);
         }
-    }
-
-    static void Use(KorvexSettings from, KorvexSettings into)
-    {
-        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
-        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
-            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
-        (into.Library.PlaybackUrl, into.Library.PlaybackKey, into.Library.PlaybackAudience) =
-            (from.Library.PlaybackUrl, from.Library.PlaybackKey, from.Library.PlaybackAudience);
-        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
-        (into.Reports.ScoreUrl, into.Reports.IncorrectResponseUrl) = (from.Reports.ScoreUrl, from.Reports.IncorrectResponseUrl);
     }
 }

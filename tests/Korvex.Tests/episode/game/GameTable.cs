@@ -29,15 +29,15 @@ sealed class GameTable : IAsyncDisposable
     public static async Task<GameTable> StartAsync()
     {
         var table = new GameTable(await TimelineEpisode.StartAsync());
-        Use(KorvexApp.Settings, table.saved);
-        Use(table.Server, KorvexApp.Settings);
+        ServiceAddresses.Copy(KorvexApp.Settings, table.saved);
+        ServiceAddresses.Copy(table.Server, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(table.Server.Backend);
         return table;
     }
 
     public async ValueTask DisposeAsync()
     {
-        Use(saved, KorvexApp.Settings);
+        ServiceAddresses.Copy(saved, KorvexApp.Settings);
         PlayFabClient.Client = PlayFabClient.Create(KorvexApp.Settings.Backend);
         await Episode.DisposeAsync();
     }
@@ -142,15 +142,4 @@ sealed class GameTable : IAsyncDisposable
     /// <summary>The totals the results' scoreboard page shows, top to bottom, the broadcast's contestants included.</summary>
     public static IReadOnlyList<string> ResultsTotals(GameResults results) =>
         [.. results.standings!.Children.Select(row => row.Get<Standing>()!.winningsText!.Text)];
-
-    static void Use(KorvexSettings from, KorvexSettings into)
-    {
-        (into.Backend.Url, into.Backend.TitleId) = (from.Backend.Url, from.Backend.TitleId);
-        (into.Library.Issuer, into.Library.EpisodeParserUrl, into.Library.EpisodeParserAudience, into.Library.EpisodeParserKey) =
-            (from.Library.Issuer, from.Library.EpisodeParserUrl, from.Library.EpisodeParserAudience, from.Library.EpisodeParserKey);
-        (into.Library.PlaybackUrl, into.Library.PlaybackKey, into.Library.PlaybackAudience) =
-            (from.Library.PlaybackUrl, from.Library.PlaybackKey, from.Library.PlaybackAudience);
-        (into.Reports.PersonalDataUrl, into.Reports.PersonalDataSalt) = (from.Reports.PersonalDataUrl, from.Reports.PersonalDataSalt);
-        (into.Reports.ScoreUrl, into.Reports.IncorrectResponseUrl) = (from.Reports.ScoreUrl, from.Reports.IncorrectResponseUrl);
-    }
 }
