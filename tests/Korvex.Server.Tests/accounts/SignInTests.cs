@@ -73,7 +73,9 @@ public sealed class SignInTests : IAsyncLifetime
     [Fact]
     public async Task AMalformedOrOversizedCallIsRefusedInTheErrorForm()
     {
-        using var http = new HttpClient();
+        // The server refuses an oversized body from its length alone; asking first lets the client hear that
+        // refusal instead of writing on into a closed connection.
+        using var http = new HttpClient { DefaultRequestHeaders = { ExpectContinue = true } };
         var cases = new (string Operation, string Body, HttpStatusCode Status, string Error)[]
         {
             ("LoginWithCustomID", "not json", HttpStatusCode.BadRequest, "\"errorCode\":1000"),
