@@ -8,9 +8,16 @@ namespace Korvex.Clients.Backend;
 /// The backend's client API over HTTP: every operation takes a request record, a success and an error callback, and
 /// answers later through the main thread. A successful sign-in keeps the session ticket for the calls after it.
 /// </summary>
+/// <remarks>
+/// Requests go out one at a time, in the order they were made, and each waits for the answer to the one before. The
+/// app relies on that order: a sign-in's fire-and-forget link of the custom id must be on the server before the next
+/// start signs in by it, and a name written is read back by the request after it.
+/// </remarks>
 public sealed partial class BackendClient(BackendSettings settings, SynchronizationContext? mainThread)
 {
     readonly string baseUrl = settings.Url.TrimEnd('/');
+    readonly Lock queueGate = new();
+    Task queue = Task.CompletedTask;
 
     /// <summary>The title that sign-ins name when their request names none.</summary>
     public string TitleId { get; set; } = settings.TitleId;
@@ -46,9 +53,14 @@ public sealed partial class BackendClient(BackendSettings settings, Synchronizat
 
         var body = new StringContent(JsonSerializer.Serialize(request, request.GetType(), BackendWire.Options), Encoding.UTF8);
         body.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
-        var web = WebRequest.Post($"{baseUrl}/Client/{operation}", body, headers, mainThread: null);
-        web.Completion.ContinueWith(_ =>
+        string url = $"{baseUrl}/Client/{operation}";
+        lock (queueGate)
+            queue = queue.ContinueWith(_ => Send(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+
+        async Task Send()
         {
+            var web = WebRequest.Post(url, body, headers, mainThread: null);
+            await web.Completion.ConfigureAwait(false);
             var (data, error) = BackendWire.ReadAnswer<T>(web.StatusCode, web.Text, web.Error);
             mainThread.Run(() =>
             {
@@ -62,7 +74,7 @@ public sealed partial class BackendClient(BackendSettings settings, Synchronizat
                     failure?.Invoke(error!);
                 }
             });
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 
     void SignedIn(string playFabId, string ticket) => (PlayFabId, SessionTicket) = (playFabId, ticket);
