@@ -75,6 +75,9 @@ sealed class GameBench : IBenchmark
                 memory.Count == 0 ? "not sampled" : $"{memory[0]:0} MB, {memory.Max():0} MB, {memory[^1]:0} MB", "under 450 MB"),
             new($"working set, mean of the first against the last tenth of {memory.Count} samples",
                 memory.Count == 0 ? "not sampled" : $"{firstTenth:0} MB, {lastTenth:0} MB ({lastTenth - firstTenth:+0;-0} MB)", "flat"),
+            // What the garbage collector holds of it tells the managed heap apart from native buffers.
+            new("of the working set, the managed heap's committed memory: first, peak, last",
+                game.Managed.Count == 0 ? "not sampled" : $"{game.Managed[0]:0} MB, {game.Managed.Max():0} MB, {game.Managed[^1]:0} MB"),
             new("clues answered by the phone, of those in the episode", $"{game.Answered} of {Clues.Length}", $"{Clues.Length} of {Clues.Length}"),
         ];
     }
@@ -124,7 +127,7 @@ sealed class GameBench : IBenchmark
         return (times, drawn);
     }
 
-    sealed record Played(List<double> Frames, List<double> Steps, int Drawn, List<double> Late, List<double> Memory, int Answered);
+    sealed record Played(List<double> Frames, List<double> Steps, int Drawn, List<double> Late, List<double> Memory, List<double> Managed, int Answered);
 
     static async Task<Played> PlayAsync(KorvexSettings settings, string deviceFolder)
     {
@@ -138,6 +141,7 @@ sealed class GameBench : IBenchmark
         var frames = new List<double>();
         var late = new List<double>();
         var memory = new List<double>();
+        var managed = new List<double>();
         var self = Process.GetCurrentProcess();
         long nextSample = 0;
         int sent = 0;
@@ -168,6 +172,7 @@ sealed class GameBench : IBenchmark
                 nextSample = Environment.TickCount64 + 1000;
                 self.Refresh();
                 memory.Add(self.WorkingSet64 / (1024.0 * 1024));
+                managed.Add(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024));
             };
 
             bool signedIn = false;
@@ -225,7 +230,7 @@ sealed class GameBench : IBenchmark
                 await Console.Error.WriteLineAsync($"game: {error}");
             TrivoloNetworkHandler.Instance.KillSocket();
         }
-        var played = new Played(frames, [.. screen.Steps.DefaultIfEmpty(double.NaN)], screen.Drawn, late, memory, phone.Answered);
+        var played = new Played(frames, [.. screen.Steps.DefaultIfEmpty(double.NaN)], screen.Drawn, late, memory, managed, phone.Answered);
         GameManager.TrueDestroy();
         return played;
     }
@@ -258,68 +263,28 @@ sealed class GameBench : IBenchmark
             throw new InvalidOperationException("ffmpeg could not make the bench's episode: " + error);
     }
 
-    // Times are the moments the video position must pass; the definition holds them with the episode-start offset.
-    static double Raw(float seconds) => seconds * 1000 + LoadLevelScript.EpisodeStartOffset;
-
+    // Times are the moments the video position must pass.
     static JsonObject Definition()
     {
-        var clues = new JsonArray();
-        for (int i = 0; i < Clues.Length; i++)
+        var marks = new EpisodeDefinition.Marks
         {
-            clues.Add(new JsonObject
-            {
-                ["Clue_round"] = i < Clues.Length / 2 ? "T" : "DT",
-                ["Order_played"] = i + 1,
-                ["Category"] = Categories[i % Categories.Length],
-                ["Category_order"] = i % Categories.Length + 1,
-                ["Clue_text"] = $"Capital number {i + 1}<br>on the river Tagus",
-                ["Clue_phrase"] = "What is",
-                ["Acceptable_responses"] = Response,
-                ["Clue_value"] = (i % 5 + 1) * 200,
-                ["Buzzer_open"] = Raw(Clues[i]),
-                ["Change_score"] = Raw(Clues[i] + 2),
-                ["Clean_clue_frame"] = Raw(Clues[i] - 1.5f),
-                ["Replacement_first_frame"] = -1,
-            });
-        }
-        // The final clue's wager comes only after the sign-off, so the episode ends with its last regular clue.
-        clues.Add(new JsonObject
-        {
-            ["Clue_round"] = "FQ",
-            ["Order_played"] = Clues.Length + 1,
-            ["Category"] = "RIVERS",
-            ["Category_order"] = 1,
-            ["Clue_text"] = "Its mouth is at Lisbon",
-            ["Clue_phrase"] = "What is",
-            ["Acceptable_responses"] = "the Tagus",
-            ["Buzzer_open"] = 0,
-            ["Change_score"] = 0,
-            ["Clean_clue_frame"] = 0,
-            ["Replacement_first_frame"] = -1,
-        });
-        return new JsonObject
-        {
-            ["Season"] = 7,
-            ["Episode_num"] = 7001,
-            ["Airdate"] = "2024-03-05",
-            ["VideoUrl"] = "video.mp4",
-            ["MetaData"] = new JsonObject
-            {
-                ["Intro_first_frame"] = Raw(0.5f),
-                ["Trivolo_categories_read"] = Raw(1.5f),
-                ["Commercial_break_1_start"] = Raw(600),
-                ["Commercial_break_1_end"] = Raw(660),
-                ["Interviews_end"] = Raw(700),
-                ["Commercial_break_2_start"] = Raw(1200),
-                ["Commercial_break_2_end"] = Raw(1260),
-                ["Final_trivolo_open_wager"] = Raw(Minutes * 60 - 4),
-                ["Final_trivolo_music_start"] = Raw(Minutes * 60 - 3),
-                ["Reveal_winner"] = Raw(Minutes * 60 - 2),
-                ["End_game_host_sign_off_picture"] = Raw(SignOffPicture),
-                ["End_game_host_sign_off_audio"] = Raw(SignOffAudio),
-            },
-            ["Clues"] = clues,
+            Break1Start = 600,
+            Break1End = 660,
+            InterviewsEnd = 700,
+            Break2Start = 1200,
+            Break2End = 1260,
+            FinalWager = Minutes * 60 - 4,
+            FinalMusic = Minutes * 60 - 3,
+            Reveal = Minutes * 60 - 2,
+            SignOffPicture = SignOffPicture,
+            SignOffAudio = SignOffAudio,
         };
+        var clues = Clues.Select((buzzer, i) => EpisodeDefinition.Clue(i + 1, i < Clues.Length / 2 ? "T" : "DT",
+            Categories[i % Categories.Length], (i % 5 + 1) * 200, $"Capital number {i + 1}<br>on the river Tagus", Response,
+            buzzer, buzzer + 2, buzzer - 1.5f, categoryOrder: i % Categories.Length + 1));
+        // The final clue's wager comes only after the sign-off, so the episode ends with its last regular clue.
+        var final = EpisodeDefinition.FinalClue(Clues.Length + 1, "RIVERS", "Its mouth is at Lisbon", "the Tagus", categoryOrder: 1);
+        return EpisodeDefinition.Episode(7, 7001, "2024-03-05", marks.ToJson(), [.. clues, final]);
     }
 
     static readonly string[] Categories = ["CAPITALS", "RIVERS", "BRIDGES", "HARBOURS", "TRAMS", "HILLS"];

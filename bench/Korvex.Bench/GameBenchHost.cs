@@ -6,6 +6,7 @@ using Korvex.Clients.SocketIO;
 using Korvex.Desktop;
 using Korvex.Engine;
 using Korvex.Net;
+using Korvex.Testing;
 using SkiaSharp;
 
 namespace Korvex.Bench;
@@ -123,7 +124,8 @@ sealed class BenchPhone : IDisposable
 {
     static readonly TimeSpan Reaction = TimeSpan.FromMilliseconds(400);
 
-    readonly PhoneThread thread = new();
+    // The phone's own main thread: what its connection posts runs there, in order.
+    readonly SerialContext thread = new("Korvex bench phone");
     readonly SocketManager socket;
     readonly ConcurrentDictionary<int, TaskCompletionSource<QServerEventEnvelope>> awaited = new();
     readonly string answer;
@@ -207,45 +209,6 @@ sealed class BenchPhone : IDisposable
     {
         thread.Post(_ => socket.Close(), null);
         thread.Dispose();
-    }
-
-    /// <summary>The phone's own main thread: what its connection posts runs here, in order.</summary>
-    sealed class PhoneThread : SynchronizationContext, IDisposable
-    {
-        readonly BlockingCollection<(SendOrPostCallback Work, object? State)> posted = [];
-        readonly Thread thread;
-
-        public PhoneThread()
-        {
-            thread = new Thread(Run) { IsBackground = true, Name = "Korvex bench phone" };
-            thread.Start();
-        }
-
-        public override void Post(SendOrPostCallback d, object? state)
-        {
-            try
-            {
-                posted.Add((d, state));
-            }
-            catch (InvalidOperationException)
-            {
-                // The phone has been put away: what its connection still reports is of no interest.
-            }
-        }
-
-        public override SynchronizationContext CreateCopy() => this;
-
-        void Run()
-        {
-            foreach (var (work, state) in posted.GetConsumingEnumerable())
-                work(state);
-        }
-
-        public void Dispose()
-        {
-            posted.CompleteAdding();
-            thread.Join(TimeSpan.FromSeconds(5));
-        }
     }
 }
 

@@ -290,8 +290,6 @@ sealed class TenGamesBench : IBenchmark
 
     // ---- The episode: two plain clues, a daily double and the final clue, in a minute and a quarter of video.
 
-    static double Raw(float seconds) => seconds * 1000 + LoadLevelScript.EpisodeStartOffset;
-
     static void WriteEpisode(string dataFolder)
     {
         string folder = Directory.CreateDirectory(Path.Combine(dataFolder, "library", "episodes", Id)).FullName;
@@ -299,57 +297,13 @@ sealed class TenGamesBench : IBenchmark
         File.WriteAllBytes(Path.Combine(folder, "video.mp4"), [1, 2, 3, 4]);
     }
 
-    static JsonObject Definition() => new()
-    {
-        ["Season"] = 8,
-        ["Episode_num"] = 8810,
-        ["Airdate"] = "2024-11-02",
-        ["VideoUrl"] = "video.mp4",
-        ["MetaData"] = new JsonObject
-        {
-            ["Intro_first_frame"] = Raw(0.5f),
-            ["Trivolo_categories_read"] = Raw(1.5f),
-            ["Commercial_break_1_start"] = 0,
-            ["Commercial_break_1_end"] = Raw(18),
-            ["Interviews_end"] = Raw(19),
-            ["Commercial_break_2_start"] = Raw(40),
-            ["Commercial_break_2_end"] = Raw(45),
-            ["Final_trivolo_open_wager"] = Raw(20),
-            ["Final_trivolo_music_start"] = Raw(22),
-            ["Reveal_winner"] = Raw(55),
-            ["End_game_host_sign_off_picture"] = Raw(70),
-            ["End_game_host_sign_off_audio"] = Raw(75),
-        },
-        ["Clues"] = new JsonArray(
-            Clue(1, "T", "LIGHTHOUSES", 400, 3, 5, 2),
-            Clue(2, "T", "GLACIERS", 800, 10, 12, 5.5f, dailyDouble: true),
-            Clue(3, "DT", "ORCHARDS", 1200, 15, 17, 14),
-            Clue(4, "FQ", "COMETS", null, 0, 0, 0)),
-    };
+    static JsonObject Definition() => EpisodeDefinition.Episode(8, 8810, "2024-11-02", new EpisodeDefinition.Marks().ToJson(),
+        Clue(1, "T", "LIGHTHOUSES", 400, 3, 5, 2),
+        Clue(2, "T", "GLACIERS", 800, 10, 12, 5.5f).DailyDouble(openWager: 7, enterClue: 9),
+        Clue(3, "DT", "ORCHARDS", 1200, 15, 17, 14),
+        EpisodeDefinition.FinalClue(4, "COMETS", "Clue 4<br>of the evening", "answer4"));
 
-    static JsonObject Clue(int order, string round, string category, int? value, float buzzer, float score, float clean, bool dailyDouble = false)
-    {
-        var clue = new JsonObject
-        {
-            ["Clue_round"] = round,
-            ["Order_played"] = order,
-            ["Category"] = category,
-            ["Category_order"] = order,
-            ["Clue_text"] = $"Clue {order}<br>of the evening",
-            ["Clue_phrase"] = "What is",
-            ["Acceptable_responses"] = "answer" + order.ToString(CultureInfo.InvariantCulture),
-            ["Clue_value"] = value,
-            ["Buzzer_open"] = buzzer == 0 ? 0 : Raw(buzzer),
-            ["Change_score"] = score == 0 ? 0 : Raw(score),
-            ["Clean_clue_frame"] = clean == 0 ? 0 : Raw(clean),
-            ["Replacement_first_frame"] = -1,
-        };
-        if (dailyDouble)
-        {
-            clue["Daily_double"] = true;
-            clue["Daily_double_open_wager"] = Raw(7);
-            clue["Daily_double_enter_clue"] = Raw(9);
-        }
-        return clue;
-    }
+    static JsonObject Clue(int order, string round, string category, int value, float buzzer, float score, float clean) =>
+        EpisodeDefinition.Clue(order, round, category, value, $"Clue {order}<br>of the evening",
+            "answer" + order.ToString(CultureInfo.InvariantCulture), buzzer, score, clean);
 }

@@ -40,6 +40,24 @@ public sealed class LocalServer : IAsyncDisposable
         return server;
     }
 
+    /// <summary>A server over a temporary data folder of its own, which goes when the server is disposed.</summary>
+    public static async Task<LocalServer> StartAsync(TimeProvider? time = null)
+    {
+        var folder = new TempFolder();
+        try
+        {
+            var server = await StartAsync(folder.Path, time);
+            server.ownFolder = folder;
+            return server;
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
+    }
+
+    TempFolder? ownFolder;
     bool disposed;
 
     /// <summary>Stops the server; a test that stopped it mid-way may leave its fixture to stop it again.</summary>
@@ -50,6 +68,7 @@ public sealed class LocalServer : IAsyncDisposable
         disposed = true;
         await app.StopAsync(new CancellationToken(canceled: true));
         await app.DisposeAsync();
+        ownFolder?.Dispose();
     }
 
     sealed class QueueLog(ConcurrentQueue<string> lines) : ILoggerProvider, ILogger

@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Korvex.Server.Accounts;
@@ -32,30 +31,11 @@ sealed class AccountDatabase
         CREATE TABLE IF NOT EXISTS sign_in_failures (account TEXT PRIMARY KEY, failures INTEGER NOT NULL, first INTEGER NOT NULL, locked_until INTEGER NOT NULL);
         """;
 
-    readonly string connectionString;
+    readonly SqliteFile file;
 
-    public AccountDatabase(string dataFolder)
-    {
-        Directory.CreateDirectory(dataFolder);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(dataFolder, FileName),
-            Pooling = true,
-            ForeignKeys = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        using var connection = Open();
-        connection.Execute("PRAGMA journal_mode=WAL;");
-        connection.Execute(Schema);
-    }
+    public AccountDatabase(string dataFolder) => file = new(dataFolder, FileName, Schema, foreignKeys: true);
 
-    public SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        connection.Execute("PRAGMA busy_timeout=5000;");
-        return connection;
-    }
+    public SqliteConnection Open() => file.Open();
 
     /// <summary>Runs work in one transaction that takes the write lock at once, so two writers never interleave.</summary>
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)

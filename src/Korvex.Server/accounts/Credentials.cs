@@ -8,7 +8,7 @@ namespace Korvex.Server.Accounts;
 /// <summary>The rules of ids, tickets, e-mail addresses and passwords.</summary>
 static partial class Credentials
 {
-    public const int MinPasswordLength = 6;
+    public const int MinPasswordLength = AccountRules.MinPasswordLength;
     public const int MaxPasswordLength = 100;
 
     /// <summary>An account id: 16 upper-case hexadecimal digits.</summary>

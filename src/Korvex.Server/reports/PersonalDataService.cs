@@ -11,12 +11,6 @@ namespace Korvex.Server.Reports;
 /// </summary>
 static class PersonalDataService
 {
-    // The app signs its requests this way; the salt, not the digest, is what keeps others out.
-#pragma warning disable CA5351
-    public static string Key(string argv, string salt) =>
-        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(argv + salt)));
-#pragma warning restore CA5351
-
     public static async Task<IResult> HandleAsync(HttpRequest request, bool remove, ReportSettings settings, ReportsDatabase database, TimeProvider time)
     {
         if (await request.ReadFormOrNullAsync() is not { } form)
@@ -25,7 +19,7 @@ static class PersonalDataService
         string key = request.Query["key"].ToString();
         // No salt in the settings means no request can be trusted.
         if (settings.PersonalDataSalt.Length == 0 || !CryptographicOperations.FixedTimeEquals(
-                Encoding.ASCII.GetBytes(key.ToLowerInvariant()), Encoding.ASCII.GetBytes(Key(argv, settings.PersonalDataSalt))))
+                Encoding.ASCII.GetBytes(key.ToLowerInvariant()), Encoding.ASCII.GetBytes(PersonalDataKey.Of(argv, settings.PersonalDataSalt))))
             return Results.Text("Bad key", statusCode: 403);
 
         var arguments = WholeJson.ParseObject(argv);

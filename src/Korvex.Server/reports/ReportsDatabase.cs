@@ -15,29 +15,11 @@ sealed class ReportsDatabase
         CREATE TABLE IF NOT EXISTS engagement_events (id INTEGER PRIMARY KEY, received INTEGER NOT NULL, user_id TEXT NOT NULL, type TEXT, name TEXT, item TEXT NOT NULL);
         """;
 
-    readonly string connectionString;
+    readonly SqliteFile file;
 
-    public ReportsDatabase(string dataFolder)
-    {
-        Directory.CreateDirectory(dataFolder);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(dataFolder, FileName),
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        using var connection = Open();
-        connection.Execute("PRAGMA journal_mode=WAL;");
-        connection.Execute(Schema);
-    }
+    public ReportsDatabase(string dataFolder) => file = new(dataFolder, FileName, Schema);
 
-    public SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        connection.Execute("PRAGMA busy_timeout=5000;");
-        return connection;
-    }
+    public SqliteConnection Open() => file.Open();
 
     public int Execute(string sql, object values)
     {

@@ -1,5 +1,4 @@
 using Korvex.Clients.Backend;
-using Korvex.Server.Tests.Library;
 
 namespace Korvex.Server.Tests.Accounts;
 

@@ -5,7 +5,6 @@ using Dapper;
 using Korvex.Clients.Backend;
 using Korvex.Server.Accounts;
 using Korvex.Server.Reports;
-using Korvex.Server.Tests.Library;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Korvex.Server.Tests.Accounts;

@@ -203,7 +203,7 @@ public sealed class HttpFuzzTests : IAsyncLifetime
 
             // Signed with the salt half the time, so that the argument's own reading is reached.
             string changed = mutator.Mutate(argv);
-            string key = mutator.Next(2) == 0 ? PersonalDataService.Key(changed, reports.PersonalDataSalt) : mutator.MutateText("0123456789abcdef0123456789abcdef");
+            string key = mutator.Next(2) == 0 ? PersonalDataKey.Of(changed, reports.PersonalDataSalt) : mutator.MutateText("0123456789abcdef0123456789abcdef");
             await SendAsync("POST", $"/{mutator.Pick(new[] { "store", "remove" })}?key={QueryValue(mutator, key)}",
                 mutator.Next(5) == 0 ? mutator.Pick(forms) : forms[0], "argv=" + Query(changed));
 
@@ -243,7 +243,7 @@ public sealed class HttpFuzzTests : IAsyncLifetime
     public async Task MalformedFormsAndJsonThatOnceFailedTheServerAreRefused(string target, string contentType, string body)
     {
         string argv = Uri.UnescapeDataString(body.StartsWith("argv=", StringComparison.Ordinal) ? body["argv=".Length..] : "");
-        target = target.Replace("{key}", PersonalDataService.Key(argv, Settings.Reports.PersonalDataSalt), StringComparison.Ordinal);
+        target = target.Replace("{key}", PersonalDataKey.Of(argv, Settings.Reports.PersonalDataSalt), StringComparison.Ordinal);
         var answer = await SendAsync("POST", target, contentType, body, new Dictionary<string, string> { ["X-Engagement-Key"] = Settings.Engagement.ApiKey });
         Assert.True(answer.Status is >= 400 and < 500 || target == "/collect", RawHttp.Shorten(answer.Text));
         ServerLog.HasNoFailures(server);

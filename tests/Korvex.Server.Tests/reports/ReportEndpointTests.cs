@@ -32,16 +32,16 @@ public sealed class ReportEndpointTests : IAsyncLifetime
     {
         string salt = server.Settings.Reports.PersonalDataSalt;
         string argv = """{"playerId":"ABC123","name":"AdaLovelace","email":"ada@example.org","productId":6,"ticktock":1700000000}""";
-        string key = PersonalDataService.Key(argv, salt);
+        string key = PersonalDataKey.Of(argv, salt);
 
-        Assert.Equal(HttpStatusCode.Forbidden, (await PersonalData("store", argv, PersonalDataService.Key(argv, "another salt"))).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await PersonalData("store", argv, PersonalDataKey.Of(argv, "another salt"))).StatusCode);
         Assert.Equal(HttpStatusCode.Forbidden, (await PersonalData("store", argv.Replace("Ada", "Eve", StringComparison.Ordinal), key)).StatusCode);
         Assert.Empty(Stored<string>("SELECT player_id FROM personal_data"));
 
         Assert.Equal(HttpStatusCode.OK, (await PersonalData("store", argv, key)).StatusCode);
         Assert.Equal(argv, Assert.Single(Stored<string>("SELECT arguments FROM personal_data WHERE player_id = 'ABC123'")));
         string noPlayer = """{"name":"x"}""";
-        Assert.Equal(HttpStatusCode.BadRequest, (await PersonalData("store", noPlayer, PersonalDataService.Key(noPlayer, salt))).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await PersonalData("store", noPlayer, PersonalDataKey.Of(noPlayer, salt))).StatusCode);
 
         Assert.Equal(HttpStatusCode.OK, (await PersonalData("remove", argv, key)).StatusCode);
         Assert.Empty(Stored<string>("SELECT player_id FROM personal_data"));

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 
-namespace Korvex.Server.Tests.Library;
+namespace Korvex.Testing;
 
 /// <summary>A small episode library in a data folder: one good episode in one pack, a tutorial and room for broken ones.</summary>
-sealed class LibraryFolder : IDisposable
+public sealed class LibraryFolder : IDisposable
 {
     public const string Good = "KXTS_101";
     static readonly byte[] PngBytes = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4];

@@ -61,7 +61,10 @@ public sealed class FakeSocketServer : IAsyncDisposable
     {
         var peer = await NextPeerAsync();
         await peer.SendAsync($$"""0{"sid":"{{sid}}","upgrades":[],"pingInterval":{{pingInterval}},"pingTimeout":{{pingTimeout}},"maxPayload":1000000}""");
-        Assert.Equal("40", await peer.ReceiveAsync());
+        // Shared by every test project, so no test framework here: a wrong opening fails the test by throwing.
+        string? opening = await peer.ReceiveAsync();
+        if (opening != "40")
+            throw new InvalidOperationException($"The client opened with \"{opening}\", not the main namespace (\"40\").");
         await peer.SendAsync($$"""40{"sid":"{{sid}}-socket"}""");
         return peer;
     }
