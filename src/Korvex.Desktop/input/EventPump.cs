@@ -33,6 +33,9 @@ public sealed unsafe class EventPump(AppWindow window, DesktopPlatform platform,
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Exposed = true;
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Input.SendPointerLeave();
+                break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
                 // The engine repeats held keys on its own clock.
                 if (!e.key.repeat && KeyMap.FromKeycode(e.key.key) is { } key)

@@ -54,6 +54,6 @@ public abstract partial class Selectable
         if (!IsActiveAndEnabled || !IsInteractable() || Navigation.Mode == NavigationMode.None)
             return false;
         var size = Node.Size;
-        return size.X > 0 && size.Y > 0;
+        return size.X > 0 && size.Y > 0 && !EventSystem.IsCovered(Node);
     }
 }

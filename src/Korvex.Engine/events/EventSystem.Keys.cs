@@ -20,7 +20,8 @@ public static partial class EventSystem
         }
         else if (key == InputSettings.Button(SubmitButton))
         {
-            Submit();
+            if (SelectedNode is not { } pressed || !IsCovered(pressed))
+                Submit();
         }
         else if (key == InputSettings.Button(CancelButton))
         {

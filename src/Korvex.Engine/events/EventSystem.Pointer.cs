@@ -5,7 +5,7 @@ public static partial class EventSystem
     static readonly List<Node> Hovered = [];
     static Vector2 pointer, pressPosition;
     static Node? pressNode, clickNode, dragNode;
-    static bool pointerDown, dragging;
+    static bool pointerDown, dragging, pointerOutside;
 
     /// <summary>How far, in stage units, the pointer must travel while down before a drag begins.</summary>
     public static float DragThreshold { get; set; } = 12;
@@ -21,7 +21,7 @@ public static partial class EventSystem
     internal static void PointerMoved(Vector2 position)
     {
         var delta = position - pointer;
-        pointer = position;
+        (pointer, pointerOutside) = (position, false);
         var over = Raycast(position);
         Hover(over, delta);
         if (!pointerDown)
@@ -39,6 +39,13 @@ public static partial class EventSystem
         }
         if (dragging && dragNode.IsAlive())
             Execute<IDragHandler, PointerEvent>(dragNode, static (h, e) => h.OnDrag(e), Event(over, delta));
+    }
+
+    // Nothing is under a pointer outside the window: what it lit goes back to rest until it comes back in.
+    internal static void PointerLeft()
+    {
+        pointerOutside = true;
+        Hover(null, Vector2.Zero);
     }
 
     internal static void PointerPressed(Vector2 position)
@@ -81,7 +88,8 @@ public static partial class EventSystem
         e.Scroll = notches;
         Bubble<IScrollHandler, PointerEvent>(PointerOver, static (h, e) => h.OnScroll(e), e);
         // The content moved under a pointer that did not.
-        Hover(Raycast(pointer), Vector2.Zero);
+        if (!pointerOutside)
+            Hover(Raycast(pointer), Vector2.Zero);
     }
 
     // A press moves the focus to the control under it, or clears it over empty space.
@@ -127,7 +135,8 @@ public static partial class EventSystem
     static void ResetPointer()
     {
         Hovered.Clear();
-        (pointer, pressPosition, pressNode, clickNode, dragNode, pointerDown, dragging) = (default, default, null, null, null, false, false);
+        (pointer, pressPosition, pressNode, clickNode, dragNode, pointerDown, dragging, pointerOutside) =
+            (default, default, null, null, null, false, false, false);
         DragThreshold = 12;
     }
 }

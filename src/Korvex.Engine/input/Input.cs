@@ -11,7 +11,7 @@ public static class Input
     static double nextRepeat;
     static Vector2 stick;
 
-    enum Kind { KeyDown, KeyUp, Text, PointerMove, PointerDown, PointerUp, Wheel }
+    enum Kind { KeyDown, KeyUp, Text, PointerMove, PointerLeave, PointerDown, PointerUp, Wheel }
 
     /// <summary>In stage units.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -42,6 +42,9 @@ public static class Input
     public static void SendText(string text) => Events.Enqueue(new(Kind.Text, Text: text));
 
     public static void SendPointerMove(Vector2 position) => Events.Enqueue(new(Kind.PointerMove, Vector: position));
+
+    /// <summary>The pointer went outside the window, where nothing is under it any more.</summary>
+    public static void SendPointerLeave() => Events.Enqueue(new(Kind.PointerLeave));
 
     public static void SendPointerButton(Vector2 position, bool down) =>
         Events.Enqueue(new(down ? Kind.PointerDown : Kind.PointerUp, Vector: position));
@@ -115,6 +118,9 @@ public static class Input
                 PointerPosition = input.Vector;
                 EventSystem.PointerMoved(input.Vector);
                 break;
+            case Kind.PointerLeave:
+                EventSystem.PointerLeft();
+                break;
             case Kind.PointerDown:
                 (PointerPosition, PointerPressed) = (input.Vector, true);
                 EventSystem.PointerPressed(input.Vector);
@@ -129,7 +135,7 @@ public static class Input
         }
     }
 
-    // Moving and deleting repeat while held; a submit, a cancel or the buzzer never does.
+    // Moving and deleting repeat while held; a submit, a cancel or Space never does.
     static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Backspace or Key.Delete;
 
     readonly record struct Event(Kind Kind, Key Key = default, Vector2 Vector = default, string Text = "");

@@ -9,6 +9,8 @@ namespace Korvex.Engine;
 public sealed class Label : Graphic, IMeasurable
 {
     static readonly SKPaint Paint = new() { IsAntialias = true };
+    // A text shadow spreads past the glyphs' edges before it softens, so that it rings thin strokes as well.
+    static readonly SKPaint ShadowPaint = new() { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill };
 
     string text = "";
     FontFace face = FontFace.Body;
@@ -21,6 +23,9 @@ public sealed class Label : Graphic, IMeasurable
     TextLayout? drawn, measured;
     (Vector2 Size, float FontSize) drawnFor;
     float measuredFor;
+    Shadow? shadow;
+    SKMaskFilter? shadowBlur;
+    float shadowBlurFor;
 
     public Label() { }
 
@@ -46,6 +51,9 @@ public sealed class Label : Graphic, IMeasurable
 
     /// <summary>Lines beyond it are left out and the last one ends in an ellipsis; 0 shows any number.</summary>
     public int MaxLines { get => maxLines; set => Reshape(ref maxLines, Math.Max(0, value)); }
+
+    /// <summary>A soft copy of the glyphs drawn under them, which keeps the text legible over a picture of its own colour.</summary>
+    public Shadow? Shadow { get => shadow; set => Set(ref shadow, value); }
 
     /// <summary>The size the text was last drawn at, smaller than <see cref="FontSize"/> when best fit shrank it.</summary>
     public float DrawnFontSize => drawnFor.FontSize;
@@ -73,6 +81,18 @@ public sealed class Label : Graphic, IMeasurable
         var place = align.Fractions();
         float top = rect.Top + (rect.Height - layout.Height) * place.Y;
         var runs = layout.Runs;
+        if (shadow is { } cast)
+        {
+            ShadowPaint.Color = cast.Color.Faded(Color.A);
+            ShadowPaint.StrokeWidth = cast.Blur * 0.6f;
+            ShadowPaint.MaskFilter = ShadowBlur(cast.Blur);
+            for (int i = 0; i < runs.Count; i++)
+            {
+                var line = layout.Lines[runs[i].Line];
+                canvas.DrawText(runs[i].Blob, rect.Left + (rect.Width - line.Width) * place.X + cast.Offset.X,
+                    top + line.Baseline + cast.Offset.Y, ShadowPaint);
+            }
+        }
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -80,6 +100,20 @@ public sealed class Label : Graphic, IMeasurable
             Paint.Color = run.Color is { } tag ? tag.Faded(Color.A) : Color;
             canvas.DrawText(run.Blob, rect.Left + (rect.Width - line.Width) * place.X, top + line.Baseline, Paint);
         }
+    }
+
+    // Kept while the blur stays the same: the text is drawn again with every change below it.
+    SKMaskFilter? ShadowBlur(float blur)
+    {
+        if (blur <= 0)
+            return null;
+        if (shadowBlur is null || shadowBlurFor != blur)
+        {
+            shadowBlur?.Dispose();
+            shadowBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 4);
+            shadowBlurFor = blur;
+        }
+        return shadowBlur;
     }
 
     protected internal override Rect Reach(Rect rect)
@@ -90,10 +124,18 @@ public sealed class Label : Graphic, IMeasurable
         var place = align.Fractions();
         var size = new Vector2(layout.Width, layout.Height);
         // Glyphs may reach a little past their advance and the line's height.
-        return rect.Union(new Rect(rect.Origin + (rect.Size - size) * place, size).Inflated(drawnFor.FontSize * 0.3f));
+        var glyphs = new Rect(rect.Origin + (rect.Size - size) * place, size).Inflated(drawnFor.FontSize * 0.3f);
+        if (shadow is { } cast)
+            glyphs = glyphs.Union(new Rect(glyphs.Origin + cast.Offset, glyphs.Size).Inflated(cast.Blur));
+        return rect.Union(glyphs);
     }
 
-    protected override void OnDestroy() => Forget();
+    protected override void OnDestroy()
+    {
+        Forget();
+        shadowBlur?.Dispose();
+        shadowBlur = null;
+    }
 
     TextLayout LayoutFor(Vector2 size)
     {

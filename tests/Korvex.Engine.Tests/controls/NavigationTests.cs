@@ -91,6 +91,45 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void ControlsUnderAScreenLaidOverThemAreNeitherReachedNorPressed()
+    {
+        var (screen, buttons) = Grid();
+        using (screen)
+        {
+            int clicks = 0;
+            buttons["e"].OnClick += () => clicks++;
+            // An opaque screen over the lower row, with a control of its own on the left.
+            var cover = new Node("Cover").Fill();
+            cover.Add(new Picture(Color.Black));
+            var own = Button("own");
+            own.Node.SetParent(cover);
+            own.Node.At(Anchor.BottomLeft, 0, 0);
+            cover.SetParent(Stage.Root);
+            var lower = buttons["e"].Node.WorldBounds;
+            cover.At(Anchor.TopLeft, 0, lower.Top).Sized(Stage.Root.Size.X, Stage.Root.Size.Y - lower.Top);
+            screen.Host.Step();
+
+            buttons["b"].Select();
+            screen.Press(Key.Down);
+            Assert.Same(own, EventSystem.Selected);
+
+            // Selected from before the screen came, the hidden control still leads out by the arrows but takes no Enter.
+            buttons["e"].Select();
+            screen.Press(Key.Enter);
+            Assert.Equal(0, clicks);
+            screen.Press(Key.Up);
+            Assert.Same(buttons["b"], EventSystem.Selected);
+
+            cover.SetActive(false);
+            buttons["b"].Select();
+            screen.Press(Key.Down);
+            Assert.Same(buttons["e"], EventSystem.Selected);
+            screen.Press(Key.Enter);
+            Assert.Equal(1, clicks);
+        }
+    }
+
+    [Fact]
     public void EnterClicksTheSelectedButtonAndSpaceIsLeftToTheApp()
     {
         var (screen, buttons) = Grid();

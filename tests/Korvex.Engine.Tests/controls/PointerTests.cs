@@ -104,6 +104,25 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void APointerThatLeavesTheWindowLightsNothing()
+    {
+        var button = Button("b");
+        using var screen = new TestScreen(button.Node.At(Anchor.TopLeft, 0, 0));
+        screen.Host.MovePointer(new(50, 40));
+        Assert.Equal(SelectionState.Highlighted, button.State);
+
+        Input.SendPointerLeave();
+        // A wheel turned as it goes must not find the button again under where the pointer last was.
+        Input.SendWheel(1);
+        screen.Host.Step();
+        Assert.Equal(SelectionState.Normal, button.State);
+        Assert.Null(EventSystem.PointerOver);
+
+        screen.Host.MovePointer(new(60, 40));
+        Assert.Equal(SelectionState.Highlighted, button.State);
+    }
+
+    [Fact]
     public void SelectionChangesTellTheOldControlFirst()
     {
         var (a, b, c) = (Button("a"), Button("b"), Button("c"));
