@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Korvex.Testing;
 
 namespace Korvex.Desktop.Tests;
 
@@ -50,79 +51,28 @@ static class EveningLibrary
         }];
         File.WriteAllText(Path.Combine(library, "home.json"),
             new JsonObject { ["highlights"] = Row(), ["suggestions"] = Row(), ["most_popular"] = Row() }.ToJsonString());
-        File.Copy(Path.Combine(Korvex.Testing.Repository.Root, "content", "badges.json"), Path.Combine(library, "badges.json"));
+        File.Copy(Path.Combine(Repository.Root, "content", "badges.json"), Path.Combine(library, "badges.json"));
     }
 
-    static double Raw(float seconds) => seconds * 1000 + 16.6;
-
-    static JsonObject Clue(int order, string category, int value, string text, string response, float buzzer,
-        float dailyDoubleWager = -1) => new()
-        {
-            ["Clue_round"] = "T",
-            ["Category_order"] = order,
-            ["Order_played"] = order,
-            ["Category"] = category,
-            ["Clue_text"] = text,
-            ["Clue_phrase"] = "What is",
-            ["Acceptable_responses"] = response,
-            ["Clue_value"] = value,
-            ["Change_score"] = Raw(buzzer + 1),
-            ["Daily_double"] = dailyDoubleWager >= 0,
-            ["Replacement_first_frame"] = -1,
-            ["Clean_clue_frame"] = Raw(buzzer - 0.5f),
-            ["Buzzer_open"] = Raw(buzzer),
-            ["Daily_double_open_wager"] = dailyDoubleWager >= 0 ? Raw(dailyDoubleWager) : -1,
-            ["Daily_double_enter_clue"] = dailyDoubleWager >= 0 ? Raw(buzzer - 1) : -1,
-            ["Daily_double_fade_audio"] = dailyDoubleWager >= 0 ? Raw(dailyDoubleWager - 1) : -1,
-            ["Type"] = dailyDoubleWager >= 0 ? "DD" : "S",
-        };
+    static JsonObject Clue(int order, string category, int value, string text, string response, float buzzer) =>
+        EpisodeDefinition.Clue(order, "T", category, value, text, response, buzzer, buzzer + 1, buzzer - 0.5f);
 
     // The final round would come after the sign-off: the evening ends with its three clues.
-    static JsonObject Definition() => new()
+    static JsonObject Definition()
     {
-        ["Title"] = "An Evening In",
-        ["Season"] = 7,
-        ["Episode_num"] = 7101,
-        ["Airdate"] = "2023-03-14",
-        ["VideoUrl"] = "video.mp4",
-        ["MetaData"] = new JsonObject
-        {
-            ["Contestant_1_name"] = "Ada",
-            ["Contestant_2_name"] = "Bo",
-            ["Contestant_3_name"] = "Cy",
-            ["Intro_first_frame"] = Raw(0.5f),
-            ["Trivolo_categories_read"] = Raw(1.5f),
-            ["Commercial_break_1_start"] = 0,
-            ["Commercial_break_1_end"] = Raw(Length + 10),
-            ["Interviews_end"] = Raw(Length + 11),
-            ["Commercial_break_2_start"] = Raw(Length + 12),
-            ["Commercial_break_2_end"] = Raw(Length + 13),
-            ["Final_trivolo_open_wager"] = Raw(Length + 20),
-            ["Final_trivolo_music_start"] = Raw(Length + 21),
-            ["Reveal_winner"] = Raw(Length + 22),
-            ["End_game_host_sign_off_picture"] = Raw(SignOffPicture),
-            ["End_game_host_sign_off_audio"] = Raw(SignOffAudio),
-        },
-        ["Clues"] = new JsonArray(
+        var metaData = EpisodeDefinition.Marks.After(Length, SignOffPicture, SignOffAudio).ToJson();
+        metaData["Contestant_1_name"] = "Ada";
+        metaData["Contestant_2_name"] = "Bo";
+        metaData["Contestant_3_name"] = "Cy";
+        var definition = EpisodeDefinition.Episode(7, 7101, "2023-03-14", metaData,
             Clue(1, "PLANETS", 200, "The red planet", Answer1, Clue1),
             Clue(2, "RIVERS", 400, "The longest river<br>in Africa", Answer2, Clue2),
-            Clue(3, "OCEANS", 800, "The largest ocean", Answer3, DailyDoubleClue, DailyDoubleWager),
-            new JsonObject
-            {
-                ["Clue_round"] = "FQ",
-                ["Order_played"] = 4,
-                ["Category"] = "MOUNTAINS",
-                ["Category_order"] = 4,
-                ["Clue_text"] = "The highest on Earth",
-                ["Clue_phrase"] = "What is",
-                ["Acceptable_responses"] = "everest",
-                ["Clue_value"] = null,
-                ["Buzzer_open"] = 0,
-                ["Change_score"] = 0,
-                ["Clean_clue_frame"] = 0,
-                ["Replacement_first_frame"] = -1,
-            }),
-    };
+            Clue(3, "OCEANS", 800, "The largest ocean", Answer3, DailyDoubleClue)
+                .DailyDouble(DailyDoubleWager, enterClue: DailyDoubleClue - 1, fadeAudio: DailyDoubleWager - 1),
+            EpisodeDefinition.FinalClue(4, "MOUNTAINS", "The highest on Earth", "everest"));
+        definition["Title"] = "An Evening In";
+        return definition;
+    }
 
     static void Ffmpeg(params string[] arguments)
     {

@@ -1,9 +1,20 @@
+using Korvex.Backend;
+using Korvex.Episode;
+using Korvex.Home;
+using Korvex.Net;
+using Korvex.Protocol;
+using Korvex.Scenes;
+using Korvex.Session;
+using Korvex.UI;
+using State = Korvex.Episode.LoadLevelScript.State;
+
 namespace Korvex.Desktop.Tests;
 
 /// <summary>
 /// Faults in the middle of a party game, every device its own process and window: windows sent to the background and
-/// back, a phone that is killed and comes back through the TV's invitation, and the services killed and started again.
-/// Each ends where a player can go on, with nothing that was scored lost.
+/// back, a phone that is killed and comes back through the TV's invitation, and the services killed and started again;
+/// and, in the TV's window alone, the episode's video held back and broken off. Each ends where a player can go on,
+/// with nothing that was scored lost.
 /// </summary>
 public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
 {
@@ -23,6 +34,102 @@ public sealed class FaultWindowTests : IClassFixture<VirtualDisplay>
             EveningRig.DisplayPicture("faults");
             throw new Xunit.Sdk.XunitException($"The evening stopped: {failure.Message}\n{rig.Tails()}");
         }
+    }
+
+    /// <summary>
+    /// The episode's video in a real window, through a relay that first holds the stream back and then breaks it off:
+    /// the stall shows the buffering screen over the paused broadcast, and the break the video error popup, whose one
+    /// button leaves for home.
+    /// </summary>
+    [Fact]
+    public async Task A_stalled_video_shows_it_is_buffering_and_a_broken_one_leaves_a_way_home()
+    {
+        await using var episode = await WindowEpisode.StartAsync();
+        var settings = episode.Server.Settings;
+        // A fifth of the video passes, some three seconds of it, and then nothing until the relay allows more.
+        using var relay = new VideoRelay(settings.ServicesUrl, episode.VideoBytes / 5);
+        settings.Library.PlaybackUrl = relay.Address;
+        using var ana = new WindowPhone(settings, "ana-video-fault-phone");
+        new LiveWindow().Run(DeviceRole.MainScreen, s =>
+        {
+            void Until(Func<bool> done, string what, float seconds = 20) => LiveWindow.WaitFor(() => s.OnMainThread(done), what, seconds);
+            StartGame(s, settings, ana, Until);
+
+            // Starved, the player either waits for its cache or for the data of a seek: both show the buffering screen.
+            Until(() => VideoLevel!.bufferScreen!.ActiveSelf && (VideoLevel.m_playerSeeker!.IsBuffering() || VideoLevel.m_playerSeeker.IsSeeking()),
+                "the stall", 15);
+            Assert.True(s.OnMainThread(() => VideoLevel!.currentState == State.DEFAULT), "The stall came after the first clue.");
+            Thread.Sleep(300);
+            s.SavePicture("fault-video-stalled");
+
+            // A little more of the stream, and then the relay breaks off and refuses the player's attempts to go on.
+            relay.Allow(episode.VideoBytes / 10, thenCut: true);
+            Until(() => PopupManager.Instance.IsPopupActive(LoadLevelScript.MediaErrorPopupId), "the video error popup", 15);
+            Until(() => !VideoLevel!.bufferScreen!.ActiveSelf, "the buffering screen to give way to the popup", 2);
+            Thread.Sleep(600);
+            s.SavePicture("fault-video-broken");
+
+            s.Xdotool("windowfocus", "--sync", s.WindowId);
+            s.Xdotool("key", "Return");
+            Until(() => VideoLevel is null, "Quit To Home to leave the episode", 10);
+            s.OnMainThread(() =>
+            {
+                TrivoloNetworkHandler.Instance.KillSocket();
+                return true;
+            });
+        }, timeoutSeconds: 60, scene: () => Theme.Background());
+        GameManager.TrueDestroy();
+    }
+
+    static LoadLevelScript? VideoLevel => Stage.Find<LoadLevelScript>();
+
+    /// <summary>The main screen signed in against the local services, with one scripted phone seated, to the start of play.</summary>
+    static void StartGame(LiveWindow s, KorvexSettings settings, WindowPhone phone, Action<Func<bool>, string, float> until)
+    {
+        var session = GameManager.Instance;
+        bool signedIn = false;
+        s.OnMainThread(() =>
+        {
+            KorvexApp.Start(DeviceRole.MainScreen, settings);
+            SceneLoader.Load("Probe");
+            PlayFabClient.Client = PlayFabClient.Create(settings.Backend);
+            TrivoloNetworkHandler.Instance.websocketList = WebSocketURLs.From(settings.GameServers);
+            PlayFabClient.Client.LoginWithCustomID(new() { CustomId = "video-fault-tv", CreateAccount = true }, _ => signedIn = true,
+                error => throw new InvalidOperationException("The sign-in failed: " + error));
+            return true;
+        });
+        until(() => signedIn, "the sign-in", 20);
+        s.OnMainThread(() => PlayFabManager.Instance.StartTask(PlayFabManager.Instance.GetPlayfabStoreData()));
+        until(() => PlayFabManager.Instance.GetCustomData(new EpisodeContentData { EpisodeID = WindowEpisode.Id }).Length > 0, "the catalog", 20);
+        s.OnMainThread(() =>
+        {
+            session.episodeData = new EpisodeContentData { EpisodeID = WindowEpisode.Id };
+            TrivoloNetworkHandler.Instance.OpenSocket("");
+            return true;
+        });
+        until(TrivoloNetworkHandler.Instance.IsSocketOpen, "the game server", 20);
+        s.OnMainThread(() =>
+        {
+            session.SetGameMode(false);
+            SceneLoader.Load(GameScene.Name);
+            return true;
+        });
+        until(() => session.gameSessionCode is not null && VideoLevel is { levelDefinition: not null }, "the room and the episode", 20);
+        phone.Join(s.OnMainThread(() => session.gameSessionCode!));
+        until(() => PlayerManager.Reference is { numPlayers: 1 } roster && roster.AllSignaturesReceived(), "the phone seated", 20);
+        s.OnMainThread(() =>
+        {
+            VideoLevel!.lobbyScreen!.StartGame();
+            return true;
+        });
+        until(() => VideoLevel!.tutorialScreen!.ActiveSelf || VideoLevel.disclaimerScreen!.ActiveSelf, "the tutorial or the disclaimer", 30);
+        s.OnMainThread(() =>
+        {
+            if (VideoLevel!.tutorialScreen!.ActiveSelf)
+                VideoLevel.tutorialSteps!.SkipTutorial(VideoLevel.tutorialScreen);
+            return true;
+        });
+        until(() => VideoLevel!.currentState == State.DEFAULT, "the start of play", 30);
     }
 
     static void Play(EveningRig rig)

@@ -22,6 +22,9 @@ sealed class WindowEpisode : IAsyncDisposable
 
     public LocalServer Server { get; private set; } = null!;
 
+    /// <summary>The size of the episode's video file.</summary>
+    public long VideoBytes { get; private set; }
+
     public static async Task<WindowEpisode> StartAsync()
     {
         var episode = new WindowEpisode();
@@ -30,6 +33,7 @@ sealed class WindowEpisode : IAsyncDisposable
         Ffmpeg("-f", "lavfi", "-i", "testsrc=size=640x360:rate=30", "-f", "lavfi", "-i", "sine=frequency=440:sample_rate=44100",
             "-t", Length.ToString(System.Globalization.CultureInfo.InvariantCulture), "-c:v", "libx264", "-preset", "veryfast",
             "-pix_fmt", "yuv420p", "-c:a", "aac", "-movflags", "+faststart", Path.Combine(folder, "video.mp4"));
+        episode.VideoBytes = new FileInfo(Path.Combine(folder, "video.mp4")).Length;
         episode.Server = await LocalServer.StartAsync(episode.data.Path);
         return episode;
     }

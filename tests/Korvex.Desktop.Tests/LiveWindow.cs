@@ -101,14 +101,8 @@ sealed class LiveWindow
     }
 
     /// <summary>Leaves the window's picture in artifacts/screens for people to look at.</summary>
-    public void SavePicture(string name)
-    {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Korvex.slnx")))
-            root = Path.GetDirectoryName(root)!;
-        string folder = Directory.CreateDirectory(Path.Combine(root, "artifacts", "screens")).FullName;
-        VirtualDisplay.Run("import", "-window", WindowId, Path.Combine(folder, name + ".png"));
-    }
+    public void SavePicture(string name) =>
+        VirtualDisplay.Run("import", "-window", WindowId, Korvex.Testing.Repository.ScreenPicture(name));
 
     public (int Width, int Height) Geometry()
     {

@@ -168,6 +168,17 @@ public sealed class VideoPlayerTests(VideoServer server) : IClassFixture<VideoSe
     }
 
     [Fact]
+    public void ADownloadThatBreaksOffIsAnErrorAndNotTheEnd()
+    {
+        Player.Open(server.Broken);
+        UpdateUntil(() => player.CanPlay, "readiness");
+        player.Play();
+        UpdateUntil(() => errors.Count > 0 || player.IsFinished, "the break");
+        Assert.Equal([VideoError.DecodeFailed], errors);
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
     public void AStalledDownloadIsBufferingAndTheRecoveryIsReported()
     {
         Player.Open(server.Slow);

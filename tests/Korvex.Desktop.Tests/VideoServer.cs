@@ -42,6 +42,9 @@ public sealed class VideoServer : IDisposable
     /// <summary>The same video, whose download stops for a while halfway, as a congested network does.</summary>
     public string Slow => Address.Replace("episode.mp4", "slow.mp4", StringComparison.Ordinal);
 
+    /// <summary>The same video, whose download breaks off halfway and is refused from then on, as a dead relay's is.</summary>
+    public string Broken => Address.Replace("episode.mp4", "broken.mp4", StringComparison.Ordinal);
+
     public string Missing => Address.Replace("episode.mp4", "missing.mp4", StringComparison.Ordinal);
 
     public void Dispose()
@@ -66,6 +69,21 @@ public sealed class VideoServer : IDisposable
         await response.OutputStream.FlushAsync();
         await Task.Delay(TimeSpan.FromSeconds(2.5));
         await response.OutputStream.WriteAsync(video.AsMemory(half));
+    }
+
+    async Task BreakOff(HttpListenerContext context)
+    {
+        var response = context.Response;
+        if (context.Request.Headers["Range"] is { } range && range != "bytes=0-")
+        {
+            response.Abort();
+            return;
+        }
+        response.ContentType = "video/mp4";
+        response.ContentLength64 = video.Length;
+        await response.OutputStream.WriteAsync(video.AsMemory(0, video.Length / 2));
+        await response.OutputStream.FlushAsync();
+        response.Abort();
     }
 
     static int FreePort()
@@ -101,6 +119,11 @@ public sealed class VideoServer : IDisposable
             if (path == "/slow.mp4")
             {
                 await Stall(response);
+                return;
+            }
+            if (path == "/broken.mp4")
+            {
+                await BreakOff(context);
                 return;
             }
             if (path != "/episode.mp4")

@@ -45,6 +45,9 @@ public sealed unsafe partial class VideoPlayer
         }
     }
 
+    /// <summary>A second is more than any container's rounding of its length.</summary>
+    bool EndedEarly() => durationMs > 0 && !failed && CurrentMs() < durationMs - 1000;
+
     void EndSeek()
     {
         if (seekTarget is null || lastSeek == 0)
@@ -67,8 +70,17 @@ public sealed unsafe partial class VideoPlayer
             case Duration:
                 durationMs = (float)(*(double*)change->Data * 1000);
                 break;
-            case EofReached:
-                finished |= *(int*)change->Data != 0 && seekTarget is null;
+            case EofReached when *(int*)change->Data != 0 && seekTarget is null:
+                // mpv keeps a stream that broke off open as if it had ended; short of the video's length, it did not.
+                if (EndedEarly())
+                {
+                    Log.Warning($"Video: the stream ended at {CurrentMs():0} ms of {durationMs:0} ms.");
+                    Fail(VideoError.DecodeFailed);
+                }
+                else
+                {
+                    finished = true;
+                }
                 break;
             case Width:
                 size.X = *(long*)change->Data;

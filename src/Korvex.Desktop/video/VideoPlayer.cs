@@ -212,9 +212,13 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
             ("vo", "libmpv"), ("audio-fallback-to-null", "yes"), ("config", "no"), ("ytdl", "no"), ("load-scripts", "no"),
             ("terminal", "no"), ("input-default-bindings", "no"), ("osc", "no"), ("idle", "yes"), ("keep-open", "yes"),
             ("pause", "yes"), ("hwdec", "no"),
-            // A minute or so ahead and a little behind is plenty for a broadcast: mpv's own defaults would hold up to
-            // 200 MB of a half-hour episode in memory.
-            ("demuxer-max-bytes", "32MiB"), ("demuxer-max-back-bytes", "16MiB"),
+            // A minute or so ahead and a few seconds behind is plenty for a broadcast, which is seldom sought back:
+            // mpv's own defaults would hold up to 200 MB of a half-hour episode in memory, and what lies behind would
+            // grow with every clue played.
+            ("demuxer-max-bytes", "32MiB"), ("demuxer-max-back-bytes", "4MiB"),
+            // Each decoding thread holds pictures of its own, and by default there is one a core: four keep up with a
+            // broadcast at 1080p and hold a fraction of the memory.
+            ("vd-lavc-threads", "4"),
         ];
         foreach (var (name, value) in options)
         {
@@ -250,6 +254,7 @@ public sealed unsafe partial class VideoPlayer : IVideoPlayer
 
     void ResetState()
     {
+        frames?.Forget();
         pending.Clear();
         frame?.Dispose();
         (frame, entry) = (null, -1);
