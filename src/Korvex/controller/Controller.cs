@@ -58,7 +58,9 @@ public sealed partial class Controller : Component
     public bool isReconnect;
 
     /// <summary>The newest buzzer screen.</summary>
-    public static Controller? Reference { get; private set; }
+    public static Controller? Reference => reference.IsAlive() ? reference : null;
+
+    static Controller? reference;
 
     /// <summary>The state that <see cref="BuzzerState.Default"/> stands for.</summary>
     public BuzzerState defaultState = BuzzerState.Disabled;
@@ -79,7 +81,7 @@ public sealed partial class Controller : Component
     /// <summary>One vibration of the handset.</summary>
     public static void VibrateDevice() => Screen.Vibrate();
 
-    protected override void OnCreate() => Reference = this;
+    protected override void OnCreate() => reference = this;
 
     // The spoken answer's clock ran on this screen.
     protected override void OnDisable() => StandaloneSpeechHandler.Reference?.AbandonAnswerCapture();

@@ -17,7 +17,9 @@ public sealed partial class GameRequirements : Component
     static readonly KvLogTag ScreensTag = new(nameof(GameRequirements));
 
     /// <summary>The one instance of the scene.</summary>
-    public static GameRequirements? Reference { get; private set; }
+    public static GameRequirements? Reference => reference.IsAlive() ? reference : null;
+
+    static GameRequirements? reference;
 
     /// <summary>Characters of the code field used on confirm.</summary>
     public int codeLimit = 6;
@@ -219,7 +221,7 @@ public sealed partial class GameRequirements : Component
             Node.DestroyNow();
             return;
         }
-        Reference = this;
+        reference = this;
         Session.SignatureStateChange += SignatureChanged;
         PopupManager.Instance.OnPopUpClosedOrRemoved += PopUpRemoved;
     }

@@ -12,12 +12,24 @@ public sealed partial class StandaloneManager
     FrameTask? lobbyWatch;
     bool lobbyAnswered;
 
+    // The frame in which a lobby join last looked for the link; -1 once it has sent. A task can be stopped mid-wait,
+    // so a join counts as waiting only while it goes on looking.
+    long lobbyJoinLooked = -1;
+
+    /// <summary>A lobby join is waiting for the sign-in or the link, and will send as soon as both are there.</summary>
+    bool LobbyJoinWaiting => lobbyJoinLooked >= Time.Frame - 1;
+
     /// <summary>Joins the lobby of the current server once the player is signed in and the link is open.</summary>
     public IEnumerator JoinLobby()
     {
         CancelRepeats();
         WatchLobbyAnswer();
-        yield return Wait.Until(() => PlayfabID.Length > 0 && Network.IsSocketOpen());
+        yield return Wait.Until(() =>
+        {
+            lobbyJoinLooked = Time.Frame;
+            return PlayfabID.Length > 0 && Network.IsSocketOpen();
+        });
+        lobbyJoinLooked = -1;
         Send(QServerRequestType.REQUEST_JOIN_LOBBY, Body(
             ("uniqueID", PlayfabID),
             ("secondaryIDType", 0),
@@ -66,9 +78,13 @@ public sealed partial class StandaloneManager
             DisplayDisconnectPopup();
     }
 
-    // A sign-in that the server never answers would otherwise leave the player on a screen that waits forever.
+    // A sign-in that the server never answers, or whose link never opens, would otherwise leave the player on a screen
+    // that waits forever. A watch already running for an unanswered join goes on, so that a join that waited for the
+    // link is still told within the same 20 s.
     void WatchLobbyAnswer()
     {
+        if (lobbyWatch is { IsDone: false } && !lobbyAnswered)
+            return;
         lobbyAnswered = false;
         lobbyWatch?.Stop();
         lobbyWatch = StartTask(WatchingLobbyAnswer());
@@ -85,11 +101,28 @@ public sealed partial class StandaloneManager
             ["Try Again"] = () =>
             {
                 popup?.ClosePopup(false);
-                if (!Network.IsSocketOpen())
-                    Network.ReEstablishSocket();
-                ReJoinLobby();
+                TryLobbyAgain();
             },
             ["Cancel"] = () => popup?.ClosePopup(false),
         });
+    }
+
+    void TryLobbyAgain()
+    {
+        if (!Network.IsSocketOpen())
+            RedialSocket();
+        // A join still waiting for the link sends once it opens; a second one would only ask twice.
+        if (LobbyJoinWaiting)
+            WatchLobbyAnswer();
+        else
+            ReJoinLobby();
+    }
+
+    // A link that keeps dialling by itself may be seconds from its next attempt: dial again now, at the same address.
+    void RedialSocket()
+    {
+        string address = Network.GetSocketURL();
+        Network.KillSocket();
+        Network.OpenSocket(address);
     }
 }

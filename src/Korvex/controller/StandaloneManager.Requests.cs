@@ -13,9 +13,6 @@ public sealed partial class StandaloneManager
     /// <summary>The draw that decides the cheat phrase; tests hand in their own.</summary>
     public Func<double> Draw { get; set; } = Random.Shared.NextDouble;
 
-    /// <summary>The answer text last sent, as the server's verdict on it arrives after it.</summary>
-    public string lastSubmittedAnswer = "";
-
     public void SubmitSignature(string signature) =>
         Send(QServerRequestType.REQUEST_SUBMIT_SIG, Body(("usrID", usrID), ("gameCode", gameCode), ("ImgData", signature)));
 
@@ -28,7 +25,6 @@ public sealed partial class StandaloneManager
         if (answer.Contains(BrevinPhrase, StringComparison.Ordinal) && Draw() < BrevinChance && correctAnswers.Length > 0)
             answer = correctAnswers[0];
         string body = Body(("usrID", usrID), ("gameCode", gameCode), ("Answer", answer));
-        lastSubmittedAnswer = answer;
         SubmitPartialAnswer(answer);
         Send(QServerRequestType.REQUEST_SUBMIT_ANSWER, body);
     }

@@ -160,7 +160,7 @@ public sealed partial class StandaloneManager : Singleton<StandaloneManager>, IC
 
     public void QuitController() => Controller.Reference?.Quit();
 
-    /// <summary>Bound by scenes to a control that has nothing to do.</summary>
+    /// <summary>Leaving is the buzzer screen's (<see cref="QuitController"/>); the session itself has nothing to do.</summary>
     public void Quit()
     {
     }

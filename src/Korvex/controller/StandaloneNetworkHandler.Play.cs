@@ -80,22 +80,12 @@ public sealed partial class StandaloneNetworkHandler
         GameRequirements.Reference?.SubmitWager();
     }
 
+    // Silence that runs past the clock counts too: the capture still sends what it heard, nothing, once it ends.
     void OnSubmitAnswerAnswer(string body)
     {
         if (Json.Read<QServerGenericSuccessMessage>(body).succeeded || Controller.Reference is { IsDestroyed: false } buzzer && buzzer.IsInTutorial())
             return;
-        // A capture that heard nothing still sends its empty answer when it ends, after the room has judged the silence:
-        // the player gave no answer that could have come too late.
-        if (IsBlankAnswer(Session.lastSubmittedAnswer, StandaloneSpeechHandler.Reference?.prefixes ?? []))
-            return;
         Popups.CreatePopupFromData(submitLateAnswerPopup).AddCloseButton("Resume");
-    }
-
-    /// <summary>Nothing of the player's own: no text at all, or only the clue's prefix ("What is ").</summary>
-    public static bool IsBlankAnswer(string answer, IEnumerable<string> prefixes)
-    {
-        string said = answer.Trim();
-        return said.Length == 0 || prefixes.Any(prefix => string.Equals(prefix.Trim(), said, StringComparison.OrdinalIgnoreCase));
     }
 
     static void OnFinalTrivoloOver()

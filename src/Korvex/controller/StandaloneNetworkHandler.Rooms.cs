@@ -149,10 +149,14 @@ public sealed partial class StandaloneNetworkHandler
         });
     }
 
-    /// <summary>Closes the question about a lost TV, if it is open.</summary>
+    /// <summary>Closes the question about a lost TV, if it is open, and lets go of it.</summary>
     public void ForgetMainscreenPopup()
     {
-        mainscreenDisconnectPopupBase?.ClosePopup(false);
+        // Popup views are pooled: once the question has closed by any road, its view may be showing another popup,
+        // which only the registry can tell.
+        if (mainscreenDisconnectPopupBase is { } asked && Popups.activePopups.TryGetValue(MainscreenDisconnectedId, out var open)
+            && open == asked)
+            asked.ClosePopup(false);
         mainscreenDisconnectPopupBase = null;
     }
 

@@ -153,8 +153,7 @@ public sealed partial class StandaloneNetworkHandler : Component
                 OnMainscreenDisconnected();
                 break;
             case QServerEventType.EVENT_MAINSCREEN_RECONNECTED:
-                if (mainscreenDisconnectPopupBase is not null && Popups.IsPopupActive(MainscreenDisconnectedId))
-                    Popups.ClosePopupIfActive(MainscreenDisconnectedId);
+                ForgetMainscreenPopup();
                 break;
             case QServerEventType.RESPONSE_IS_ID_ACTIVE_IN_GAME:
                 OnActiveInRoomAnswer(message);

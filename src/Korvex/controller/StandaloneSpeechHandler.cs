@@ -7,7 +7,9 @@ namespace Korvex.Controller;
 public sealed partial class StandaloneSpeechHandler : Component
 {
     /// <summary>The newest handler.</summary>
-    public static StandaloneSpeechHandler? Reference { get; private set; }
+    public static StandaloneSpeechHandler? Reference => reference.IsAlive() ? reference : null;
+
+    static StandaloneSpeechHandler? reference;
 
     /// <summary>The answer prefixes of the current clue, lower case.</summary>
     public string[] prefixes = [];
@@ -55,5 +57,5 @@ public sealed partial class StandaloneSpeechHandler : Component
         "There was an error with your device's voice recognition.\n\nYou can try again if you press the retry button within <b><color=#00BB00>"
         + seconds.ToString(CultureInfo.InvariantCulture) + " seconds!</color></b>";
 
-    protected override void OnCreate() => Reference = this;
+    protected override void OnCreate() => reference = this;
 }

@@ -232,6 +232,24 @@ public sealed class MessageTests : IAsyncLifetime
         Assert.False(PhoneRig.Popups.IsPopupActive(StandaloneNetworkHandler.MainscreenDisconnectedId));
     }
 
+    [Fact]
+    public void A_question_the_tvs_return_closed_leaves_alone_the_popup_that_reuses_its_view()
+    {
+        ShowBuzzer();
+        Session.InGame = true;
+        PhoneRig.Receive(QServerEventType.EVENT_MAINSCREEN_DISCONNECTED);
+        var asked = PhoneRig.Popups.activePopups[StandaloneNetworkHandler.MainscreenDisconnectedId];
+        PhoneRig.Receive(QServerEventType.EVENT_MAINSCREEN_RECONNECTED);
+
+        var first = PhoneRig.Popups.CreateGenericPopup("First", "");
+        var second = PhoneRig.Popups.CreateGenericPopup("Second", "");
+        Assert.Contains(asked, new[] { first, second });
+        PhoneRig.Receive(QServerEventType.EVENT_ROOM_DIED);
+
+        Assert.True(PhoneRig.Screens.CodeEntryShowing);
+        Assert.True(PhoneRig.Popups.IsPopupActive("First") && PhoneRig.Popups.IsPopupActive("Second"));
+    }
+
     [Theory]
     [InlineData(QServerErrorCode.NO_SUCH_USER, """{"isDisconnected":false}""")]
     [InlineData(QServerErrorCode.NO_ERROR, """{"isDisconnected":true}""")]
@@ -265,7 +283,6 @@ public sealed class MessageTests : IAsyncLifetime
     public void An_answer_the_server_refused_is_reported_outside_the_tutorial()
     {
         ShowBuzzer();
-        Session.lastSubmittedAnswer = "What is Paris";
         Buzzer.tutorialState = 2;
         PhoneRig.Receive(QServerEventType.RESPONSE_SUBMIT_ANSWER, """{"succeeded":false}""");
         Assert.False(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
@@ -278,16 +295,15 @@ public sealed class MessageTests : IAsyncLifetime
     [Theory]
     [InlineData("")]
     [InlineData("What is ")]
-    [InlineData("  who ARE  ")]
-    public void A_refused_answer_with_nothing_of_the_players_in_it_is_not_called_late(string answer)
+    public void A_refused_answer_is_reported_even_when_the_player_said_nothing(string answer)
     {
         ShowBuzzer();
-        StandaloneSpeechHandler.Reference!.prefixes = ["what is", "who are"];
-        Session.lastSubmittedAnswer = answer;
+        StandaloneSpeechHandler.Reference!.prefixes = ["what is"];
+        Session.SubmitAnswer(answer);
 
         PhoneRig.Receive(QServerEventType.RESPONSE_SUBMIT_ANSWER, """{"succeeded":false}""");
 
-        Assert.False(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
+        Assert.True(PhoneRig.Popups.IsPopupActive(ControllerPopups.SubmitLateAnswer.name));
     }
 
     [Fact]

@@ -219,34 +219,3 @@ sealed class TvClient : IDisposable
 
     static bool IsStart(QServerEventEnvelope envelope) => envelope.eventMsgType == (int)QServerEventType.RESPONSE_START_GAME;
 }
-
-/// <summary>Runs what is posted to it one at a time, in order, on a thread of its own.</summary>
-sealed class SerialContext : SynchronizationContext, IDisposable
-{
-    readonly System.Collections.Concurrent.BlockingCollection<(SendOrPostCallback Callback, object? State)> posted = [];
-    readonly Thread worker;
-
-    public SerialContext()
-    {
-        worker = new Thread(() =>
-        {
-            SetSynchronizationContext(this);
-            foreach (var (callback, state) in posted.GetConsumingEnumerable())
-                callback(state);
-        })
-        { IsBackground = true };
-        worker.Start();
-    }
-
-    public override void Post(SendOrPostCallback d, object? state)
-    {
-        if (!posted.IsAddingCompleted)
-            posted.Add((d, state));
-    }
-
-    public void Dispose()
-    {
-        posted.CompleteAdding();
-        worker.Join(TimeSpan.FromSeconds(5));
-    }
-}

@@ -7,16 +7,11 @@ namespace Korvex.Tests.ControllerSession;
 /// <summary>A phone joining rooms by code on the real game server.</summary>
 public sealed class RoomJoinTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void A_typed_code_seats_the_player_and_shows_the_signature_screen()

@@ -5,16 +5,11 @@ namespace Korvex.Tests.ControllerSession;
 /// <summary>The session's lobby, heartbeat and disconnect flow, driven by the envelopes the server would send.</summary>
 public sealed class SessionTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     static StandaloneManager Session => PhoneRig.Session;
 

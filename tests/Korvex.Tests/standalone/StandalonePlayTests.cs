@@ -133,7 +133,10 @@ public sealed class StandalonePlayTests : IAsyncLifetime
         host.Press(Key.Space);
         Pump(() => Buzzer.currentState == BuzzerState.TextInput);
         Pump(() => Level.currentState == State.ANSWER);
+        // Space still hammered at the buzzer types blanks, which the answer drops as it does on a phone.
+        host.Type(" ");
         host.Type("answer1");
+        Assert.Equal("answer1", Buzzer.textInputField!.Text);
         host.StepFor(0.3f);
         host.SavePng(Repository.ScreenPicture("standalone-typed-answer"));
         host.Press(Key.Enter);

@@ -8,14 +8,11 @@ using Controller = Korvex.Controller.Controller;
 /// <summary>The phone's screen while seated in a room: the score, the prompt and the big red buzzer with its timer ring.</summary>
 public static class BuzzerScreen
 {
-    const float VideoButtonSide = 132;
+    const float VideoButtonSide = 132, VideoIconInset = 32;
 
     public static Node Build(Controller buzzer)
     {
-        buzzer.pressableButton = BuzzerArt.Pressable();
-        buzzer.unpressableButton = BuzzerArt.Unpressable();
-        (buzzer.buzzIcon, buzzer.playIcon, buzzer.skipIcon) = (BuzzerArt.Buzz(), BuzzerArt.Play(), BuzzerArt.Skip());
-        (buzzer.lockIcon, buzzer.speakIcon) = (BuzzerArt.Lock(), BuzzerArt.Speak());
+        LoadArt(buzzer);
 
         return Layer("ControllerScreen",
                 Theme.Background(),
@@ -24,13 +21,13 @@ public static class BuzzerScreen
                     Row(24,
                         Score(buzzer),
                         Spacer(),
-                        VideoButton("Pause", BuzzerArt.Pause(), buzzer.PauseVideo).Bind(node => buzzer.headerPauseButton = node),
-                        VideoButton("Play", buzzer.playIcon, buzzer.PlayVideo).Bind(node => buzzer.headerPlayButton = node))
+                        PauseButton(buzzer, VideoButtonSide, VideoIconInset),
+                        PlayButton(buzzer, VideoButtonSide, VideoIconInset))
                         .FillWidth().Tall(VideoButtonSide),
                     View(Theme.DisplayLabel("", Theme.Title)).Named("Prompt").FillWidth().Tall(150)
                         .Bind(label => buzzer.promptText = label),
                     Spacer(),
-                    Buzzer(buzzer),
+                    Buzzer(buzzer, BuzzerArt.RingSide),
                     Spacer(),
                     TypedAnswer(buzzer))
                     .Fill().Padded(64, 96, 64, 96))
@@ -46,20 +43,43 @@ public static class BuzzerScreen
                     .Fill().Padded(28, 18, 28, 18))
             .Named("ScoreCard").Sized(400, VideoButtonSide).Node;
 
-    static Node VideoButton(string name, Sprite icon, Action press)
+    /// <summary>The faces and icons that the buzzer's states switch between.</summary>
+    public static void LoadArt(Controller buzzer)
     {
-        var face = new Picture(Theme.PlumLight) { CornerRadius = VideoButtonSide / 2, Shadow = Theme.ControlShadow };
+        buzzer.pressableButton = BuzzerArt.Pressable();
+        buzzer.unpressableButton = BuzzerArt.Unpressable();
+        (buzzer.buzzIcon, buzzer.playIcon, buzzer.skipIcon) = (BuzzerArt.Buzz(), BuzzerArt.Play(), BuzzerArt.Skip());
+        (buzzer.lockIcon, buzzer.speakIcon) = (BuzzerArt.Lock(), BuzzerArt.Speak());
+    }
+
+    /// <summary>Pauses the broadcast; the buzzer's state shows it. Wants <see cref="LoadArt"/> first.</summary>
+    public static Node PauseButton(Controller buzzer, float side, float iconInset) =>
+        VideoButton("Pause", BuzzerArt.Pause(), buzzer.PauseVideo, side, iconInset).Bind(node => buzzer.headerPauseButton = node);
+
+    /// <summary>Plays the broadcast on; the buzzer's state shows it. Wants <see cref="LoadArt"/> first.</summary>
+    public static Node PlayButton(Controller buzzer, float side, float iconInset) =>
+        VideoButton("Play", buzzer.playIcon, buzzer.PlayVideo, side, iconInset).Bind(node => buzzer.headerPlayButton = node);
+
+    static Node VideoButton(string name, Sprite? icon, Action press, float side, float iconInset)
+    {
+        var face = new Picture(Theme.PlumLight) { CornerRadius = side / 2, Shadow = Theme.ControlShadow };
         var button = new Button { Colors = Theme.ButtonColors, TargetGraphic = face };
         button.OnClick += press;
         return Stack(
                 View(face).Fill().Node,
-                View(new Picture(icon) { PreserveAspect = true, RaycastTarget = false }).Fill().Inset(32).Node)
-            .Named(name).Sized(VideoButtonSide).With(button).Hidden();
+                View(new Picture(icon) { PreserveAspect = true, RaycastTarget = false }).Fill().Inset(iconInset).Node)
+            .Named(name).Sized(side).With(button).Hidden();
     }
 
-    // The ring runs round the button while the player answers; the icon sits at the button's centre.
-    static Node Buzzer(Controller buzzer)
+    /// <summary>
+    /// The big red button inside its timer ring. The ring runs round the button while the player answers; the icon sits
+    /// at the button's centre. At any size the button and icon keep the art's proportions to the ring. Wants
+    /// <see cref="LoadArt"/> first.
+    /// </summary>
+    public static Node Buzzer(Controller buzzer, float ringSide)
     {
+        float buttonSide = ringSide * BuzzerArt.ButtonSide / BuzzerArt.RingSide;
+        float iconSide = ringSide * BuzzerArt.IconSide / BuzzerArt.RingSide;
         var ring = new Picture(BuzzerArt.Ring())
         {
             Mode = PictureMode.Filled,
@@ -78,16 +98,31 @@ public static class BuzzerScreen
         var icon = new ButtonIcon();
         var track = new Picture(ring.Sprite) { Color = Theme.PlumLight.WithAlpha(0.45f), RaycastTarget = false };
         var node = Stack(
-                View(track).Named("TimerTrack").Sized(BuzzerArt.RingSide).Node,
-                View(ring).Named("Timer").Sized(BuzzerArt.RingSide).Bind(_ => buzzer.timer = ring),
-                Stack(View(icon).With(new Picture(buzzer.buzzIcon) { RaycastTarget = false }).Named("Icon")
-                        .Sized(BuzzerArt.IconSide))
-                    .Named("Buzzer").Sized(BuzzerArt.ButtonSide).With(face, press))
-            .Named("BuzzerStack").Sized(BuzzerArt.RingSide);
+                View(track).Named("TimerTrack").Sized(ringSide).Node,
+                View(ring).Named("Timer").Sized(ringSide).Bind(_ => buzzer.timer = ring),
+                Stack(View(icon).With(new Picture(buzzer.buzzIcon) { RaycastTarget = false }).Named("Icon").Sized(iconSide))
+                    .Named("Buzzer").Sized(buttonSide).With(face, press))
+            .Named("BuzzerStack").Sized(ringSide);
         buzzer.buzzer = press;
         buzzer.currentButtonIcon = icon;
         return node;
     }
+
+    /// <summary>The answer's opening words ("What is"), which the buzzer puts before what the player types.</summary>
+    public static Label AnswerPrefix(Controller buzzer) =>
+        View(Line(Theme.DisplayLabel("", Theme.Heading, Theme.Amber))).Named("Prefix").Bind(label => buzzer.textInputPrefix = label);
+
+    /// <summary>The field for a typed answer; the buzzer drops the blanks that Space may still type into it.</summary>
+    public static TextField AnswerField(Controller buzzer)
+    {
+        var field = Theme.Field("Type your answer");
+        field.Submitted += _ => GameRequirements.Reference?.SendTypedAnswer();
+        field.ValueChanged += buzzer.TypedAnswerChanged;
+        return field.Bind(text => buzzer.textInputField = text);
+    }
+
+    public static Node SendAnswerButton() =>
+        Theme.PrimaryButton("Send", () => GameRequirements.Reference?.SendTypedAnswer()).Named("SendAnswer");
 
     static Label Line(Label label)
     {
@@ -96,20 +131,14 @@ public static class BuzzerScreen
     }
 
     // Enter or the send control sends the answer at once; what is still unsent goes in when the question ends.
-    static Node TypedAnswer(Controller buzzer)
-    {
-        var field = Theme.Field("Type your answer");
-        field.Submitted += _ => GameRequirements.Reference?.SendTypedAnswer();
-        field.ValueChanged += buzzer.TypedAnswerChanged;
-        return View(Theme.Card(),
+    static Node TypedAnswer(Controller buzzer) =>
+        View(Theme.Card(),
                 Column(20,
-                    View(Line(Theme.DisplayLabel("", Theme.Heading, Theme.Amber))).Named("Prefix").FillWidth().Tall(60)
-                        .Bind(label => buzzer.textInputPrefix = label),
+                    AnswerPrefix(buzzer).FillWidth().Tall(60).Node,
                     Row(20,
-                        field.Grow().Bind(text => buzzer.textInputField = text).Node,
-                        Theme.PrimaryButton("Send", () => GameRequirements.Reference?.SendTypedAnswer()).Named("SendAnswer").Wide(240))
+                        AnswerField(buzzer).Grow().Node,
+                        SendAnswerButton().Wide(240))
                         .FillWidth().Tall(Theme.FieldHeight))
                     .Fill().Padded(40, 32, 40, 32))
             .Named("TypedAnswer").FillWidth().Tall(280).Bind(card => buzzer.textInputObject = card.Node).Hidden().Node;
-    }
 }

@@ -45,7 +45,9 @@ public static class GameRequirementsScene
                 PhotoPrompt.Build(screens),
                 SideMenu.Build(menu, screens),
                 ControllerHeader.MenuToggle(menu),
-                new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack }))
+                // The screens that answer by voice ask for the microphone as they start.
+                new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack },
+                    new PermissionsRequester()))
             .With(screens, menu);
         return scene;
     }

@@ -10,9 +10,12 @@ public static class PhotoPrompt
     {
         var text = Theme.TextLabel("Add a profile photo so your friends know it's you on the TV.", Theme.BodyLarge, Theme.TextMuted);
         screens.FacebookPromptText = text;
-        var prompt = Prompt("FacebookPrompt", text, screens);
+        var prompt = Prompt("FacebookPrompt", text, screens).Hidden();
+        // The Xfinity variant is flagged for its platform, which hides it as the scene starts; it shows only when an
+        // Xfinity player is prompted.
         var xfinity = Prompt("FacebookPromptXfinity",
-            Theme.TextLabel("Add a profile photo so the TV can show it when you play.", Theme.BodyLarge, Theme.TextMuted), screens);
+            Theme.TextLabel("Add a profile photo so the TV can show it when you play.", Theme.BodyLarge, Theme.TextMuted), screens)
+            .With(new PerPlatformEnabler { Xfinity = true });
         (screens.facebookPromptScreen, screens.facebookPromptXfinity) = (prompt, xfinity);
         return Layer("PhotoPrompts", prompt, xfinity);
     }
@@ -28,6 +31,5 @@ public static class PhotoPrompt
                             View(text).Named("FacebookPromptText").FillWidth().Node,
                             Theme.PrimaryButton("Not Now", screens.DismissPhotoPrompt).Named("Dismiss").Wide(560))
                             .Fill().Padded(56, 56, 56, 56))
-                    .Named("Card").At(Anchor.Center).Wide(920).Node)
-            .Hidden();
+                    .Named("Card").At(Anchor.Center).Wide(920).Node);
 }

@@ -18,26 +18,32 @@ public static class SignatureScreen
                     View(Theme.TextLabel("", Theme.Caption, Theme.Amber)).Named("SoloPartyText").FillWidth().Hidden().Node,
                     Theme.Heading1("Sign Your Name"),
                     Theme.Paragraph("Your signature is shown on the TV when you are introduced.", Theme.BodyLarge),
-                    Pad(pad),
-                    Row(32,
-                        Theme.Button("Clear", pad.ClearCanvas).Named("SignatureClear"),
-                        Theme.PrimaryButton("Submit", () => Submit(pad)).Named("SignatureSubmit").Hidden()),
+                    Pad(pad, PadWidth, PadHeight, 150, Theme.CardShadow),
+                    Row(32, ClearButton(pad), SubmitButton(pad)),
                     Spacer(),
                     Theme.Button("Cancel", () => Controller.Reference?.SignatureCancelButton()).Named("SignatureCancel"))
                     .Fill().Padded(64, 120, 64, 96));
 
-    // The strokes are white on a dark card, so what the player writes reads as it will on the TV.
-    static Node Pad(DrawingCanvas pad)
+    /// <summary>
+    /// The pad that the strokes are drawn on, <paramref name="baselineRise"/> above its foot a line to sign on. The
+    /// strokes are white on a dark card, so what the player writes reads as it will on the TV.
+    /// </summary>
+    public static Node Pad(DrawingCanvas pad, float width, float height, float baselineRise, Shadow? shadow)
     {
         var ink = new Picture { Color = Color.White };
         pad.imageCanvas = ink;
         var baseline = View(new Picture(Theme.Line) { RaycastTarget = false }).Named("Baseline")
-            .At(Anchor.BottomEdge, 0, -150).Inset(80, 0, 80, 0).Tall(4);
-        return View(new Picture(Theme.Ink.WithAlpha(0.7f)) { CornerRadius = Theme.CardRadius, Shadow = Theme.CardShadow, RaycastTarget = false },
+            .At(Anchor.BottomEdge, 0, -baselineRise).Inset(80, 0, 80, 0).Tall(4);
+        return View(new Picture(Theme.Ink.WithAlpha(0.7f)) { CornerRadius = Theme.CardRadius, Shadow = shadow, RaycastTarget = false },
                 baseline.Node,
-                View(ink).Named("Ink").Sized(PadWidth, PadHeight).With(pad).Node)
-            .Named("Pad").Sized(PadWidth, PadHeight).Masked(Theme.CardRadius).Node;
+                View(ink).Named("Ink").Sized(width, height).With(pad).Node)
+            .Named("Pad").Sized(width, height).Masked(Theme.CardRadius).Node;
     }
+
+    public static Node ClearButton(DrawingCanvas pad) => Theme.Button("Clear", pad.ClearCanvas).Named("SignatureClear");
+
+    /// <summary>Hidden until the pad holds a stroke.</summary>
+    public static Node SubmitButton(DrawingCanvas pad) => Theme.PrimaryButton("Submit", () => Submit(pad)).Named("SignatureSubmit").Hidden();
 
     static void Submit(DrawingCanvas pad)
     {

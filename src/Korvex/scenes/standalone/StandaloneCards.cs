@@ -12,30 +12,17 @@ public static class StandaloneCards
 
     public static Node Wager(GameRequirements screens)
     {
-        var slider = Theme.Slider(0, 100, width: WagerWidth - 112);
-        slider.ValueChanged += _ => screens.UpdateCurrentValue();
-        screens.slider = slider;
-
-        var typed = Theme.Field("Type a wager", fontSize: Theme.Body);
-        typed.ContentType = ContentType.IntegerNumber;
-        typed.CharacterLimit = 9;
-        typed.ValueChanged += _ => screens.SetValueToText();
-        typed.EndEdit += _ => screens.SetTextToValue();
-        screens.CurrentValueInput = typed;
+        var (slider, typed) = WagerScreen.Controls(screens, WagerWidth - 112, Theme.Body);
 
         var amount = Line(Theme.DisplayLabel("$0", Theme.Hero, Theme.Amber));
         return View(Theme.Card(),
                 Column(14,
                     Row(24,
                         View(amount).Named("CurrentValue").Grow().Tall(110).Bind(label => screens.CurrentValue = label).Node,
-                        typed.Node.Named("CurrentValueInput").Sized(300, Theme.FieldHeight).AtLeast(300, Theme.FieldHeight))
+                        typed.Sized(300, Theme.FieldHeight).AtLeast(300, Theme.FieldHeight))
                         .FillWidth().Tall(110),
-                    slider.Node.Named("WagerSlider"),
-                    Row(0,
-                        Bound("LowerValue", TextAlign.MiddleLeft).Bind(label => screens.LowerValue = label).Node,
-                        Spacer(),
-                        Bound("HigherValue", TextAlign.MiddleRight).Bind(label => screens.HigherValue = label).Node)
-                        .FillWidth().Tall(40),
+                    slider,
+                    WagerScreen.Bounds(screens, Theme.Body, 300, 40),
                     View(Caption("Slide, type or say it before the time is up.")).FillWidth().Tall(40).Node)
                     .Fill().Padded(56, 28, 56, 28))
             .Named("WagerScreen").At(Anchor.Bottom, 0, -WagerBottom).Sized(WagerWidth, WagerHeight).Hidden().Node;
@@ -78,12 +65,5 @@ public static class StandaloneCards
         var label = Theme.TextLabel(text, Theme.Caption, Theme.TextMuted);
         label.Align = align;
         return label;
-    }
-
-    static Label Bound(string name, TextAlign align)
-    {
-        var label = Theme.TextLabel("$0", Theme.Body, Theme.TextMuted);
-        label.Align = align;
-        return View(label).Named(name).Sized(300, 40);
     }
 }

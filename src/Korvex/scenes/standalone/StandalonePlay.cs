@@ -38,7 +38,9 @@ public static class StandalonePlay
                 dock,
                 StandaloneCards.Wager(screens).Bind(node => screens.WagerScreen = node),
                 StandaloneCards.FinalRound(screens).Bind(node => screens.FinalTrivoloScreen = node),
-                new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack }))
+                // The screens that answer by voice ask for the microphone as they start.
+                new Node("Speech").With(new StandaloneSpeechHandler { beginTalking = Sounds.AscendingTones, endTalking = Sounds.UiBack },
+                    new PermissionsRequester()))
             .With(screens, menu);
     }
 }

@@ -7,16 +7,11 @@ namespace Korvex.Tests.ControllerScreens;
 /// <summary>From the room code to the buzzer: typing, confirming, joining and signing.</summary>
 public sealed class CodeEntryTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     const string White = "<color=#FFFFFF>";
 

@@ -6,16 +6,11 @@ namespace Korvex.Tests.ControllerScreens;
 /// <summary>The episode's end on the phone, and the signature screen's submit control.</summary>
 public sealed class EndScreenTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void The_end_screen_asks_the_tv_for_the_next_episode_or_its_home_screen()

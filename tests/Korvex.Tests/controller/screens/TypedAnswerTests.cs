@@ -7,16 +7,11 @@ namespace Korvex.Tests.ControllerScreens;
 /// <summary>Typed answers go in at once with Enter or the send control, exactly once; unsent text goes at the end.</summary>
 public sealed class TypedAnswerTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     static int Answers(ScreensRig rig) => rig.Phone.SentTypes.Count(type => type == QServerRequestType.REQUEST_SUBMIT_ANSWER);
 

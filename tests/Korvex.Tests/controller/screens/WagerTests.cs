@@ -6,16 +6,11 @@ namespace Korvex.Tests.ControllerScreens;
 /// <summary>The wager screen: the slider's steps, a typed stake, and the one send when the wager ends.</summary>
 public sealed class WagerTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Theory]
     [InlineData(5, 1000, 7, 5)]
