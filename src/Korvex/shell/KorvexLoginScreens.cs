@@ -47,6 +47,7 @@ public sealed class KorvexLoginScreens : Component
         CreateAccountScreen?.SetActive(false);
 
         GameManager.TrueDestroy();
+        FeedManager.TrueDestroy();
         FileManager.TrueDestroy();
         if (PlayFabManager.alreadyInstantiated)
             PlayFabManager.Instance.PlayerContentData = null;

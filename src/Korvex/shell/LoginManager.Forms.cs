@@ -5,7 +5,7 @@ namespace Korvex.Shell;
 public sealed partial class LoginManager
 {
     /// <summary>The backend asks for at least this many characters.</summary>
-    public const int MinPasswordLength = 6;
+    public const int MinPasswordLength = AccountRules.MinPasswordLength;
 
     static bool Reachable => Stage.Platform.IsNetworkReachable;
 

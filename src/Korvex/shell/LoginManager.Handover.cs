@@ -25,11 +25,14 @@ public sealed partial class LoginManager
         // An open link is already the one wanted; opening again would drop it.
         if (!network.IsSocketOpen())
             network.OpenSocket("");
+
+        // The lobby join waits for the link itself and sends once it is open, as if started after the wait below. Started
+        // now, its 20 s watch also covers a server that never opens the link, and offers to try again.
+        var session = StandaloneManager.Instance;
+        var lobby = StartTask(session.JoinLobby());
         yield return Wait.Until(network.IsSocketOpen);
 
-        var session = StandaloneManager.Instance;
         var holder = Holder;
-        var lobby = StartTask(session.JoinLobby());
         StartTask(holder.SetProfilePicture());
         var friends = StartTask(holder.GetFriendList());
         var versions = VersionChecker.Reference.IsAlive() ? StartTask(VersionChecker.Reference!.GetLiveVersions()) : null;

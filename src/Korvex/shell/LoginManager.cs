@@ -15,8 +15,10 @@ public sealed partial class LoginManager : Component
 
     static readonly KvLogTag LogTag = new(nameof(LoginManager));
 
-    /// <summary>The newest manager.</summary>
-    public static LoginManager? Reference { get; private set; }
+    /// <summary>The newest manager, while it lives.</summary>
+    public static LoginManager? Reference => reference.IsAlive() ? reference : null;
+
+    static LoginManager? reference;
 
     public Node? LoginScreen;
     public Node? FacebookPromptScreen;
@@ -67,7 +69,7 @@ public sealed partial class LoginManager : Component
     {
         if (Reference.IsAlive() && Reference != this)
             Reference!.Destroy();
-        Reference = this;
+        reference = this;
         Node.SurviveSceneLoads();
     }
 

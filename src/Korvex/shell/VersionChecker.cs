@@ -17,7 +17,9 @@ public sealed class VersionChecker : Component
     static readonly KvLogTag LogTag = new("VersionChecker");
 
     /// <summary>The newest checker.</summary>
-    public static VersionChecker? Reference { get; private set; }
+    public static VersionChecker? Reference => reference.IsAlive() ? reference : null;
+
+    static VersionChecker? reference;
 
     public KorvexPlatform platform = KorvexPlatform.AndroidTV;
 
@@ -28,13 +30,13 @@ public sealed class VersionChecker : Component
     {
         if (Reference.IsAlive() && Reference != this)
             Reference!.Destroy();
-        Reference = this;
+        reference = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Reference == this)
-            Reference = null;
+        if (reference == this)
+            reference = null;
     }
 
     public static void ShowVersionUpdatePopup()
@@ -51,9 +53,10 @@ public sealed class VersionChecker : Component
         bool answered = false;
         PlayFabClient.Client.GetTitleData(new GetTitleDataRequest { Keys = [LiveVersionsKey] },
             result => (answer, answered) = (result, true),
+            // Not reaching the title data only ends the check: the app works on as it is.
             error =>
             {
-                KvLog.LogError(LogTag, "Could not read the live versions: " + error.ErrorMessage);
+                KvLog.LogWarningProd(LogTag, "Could not read the live versions: " + error.ErrorMessage);
                 answered = true;
             });
         yield return Wait.Until(() => answered);

@@ -2,12 +2,18 @@ using SkiaSharp;
 
 namespace Korvex.Scenes;
 
-/// <summary>The sign-in screens' drawn art: the app's logo and the back arrow.</summary>
+/// <summary>The sign-in screens' drawn art: the ground, the app's logo and the back arrow.</summary>
 public static class SignInArt
 {
     const int LogoWidth = 720, LogoHeight = 400;
     const int ArrowSide = 96;
-    static Sprite? logo, arrow;
+    // Small and stretched: a gradient this soft looks the same drawn from a tenth of the screen's size.
+    const int GroundWidth = 108, GroundHeight = 192;
+    static Sprite? ground, logo, arrow;
+
+    /// <summary>Plum fading into ink, lit softly behind the logo. A picture rather than a plain gradient, so that its
+    /// tint can turn the whole ground black to save power.</summary>
+    public static Sprite Ground => ground ??= Sprite.Paint(GroundWidth, GroundHeight, DrawGround, opaque: true);
 
     /// <summary>An amber speech bubble holding a bold K, over the wordmark.</summary>
     public static Sprite Logo => logo ??= Sprite.Paint(LogoWidth, LogoHeight, DrawLogo);
@@ -39,6 +45,18 @@ public static class SignInArt
         canvas.DrawText("KORVEX", LogoWidth / 2f, LogoHeight - 24, SKTextAlign.Center, wordmark, words);
     }
 
+    static void DrawGround(SKCanvas canvas)
+    {
+        using var fall = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, GroundHeight),
+            [(SKColor)Theme.Plum, (SKColor)Theme.Ink], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(new SKPoint(GroundWidth / 2f, GroundHeight * 0.2f), GroundWidth * 0.75f,
+            [((SKColor)Theme.PlumLight).WithAlpha(140), ((SKColor)Theme.PlumLight).WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = fall };
+        canvas.DrawRect(0, 0, GroundWidth, GroundHeight, paint);
+        paint.Shader = glow;
+        canvas.DrawRect(0, 0, GroundWidth, GroundHeight, paint);
+    }
+
     static void DrawArrow(SKCanvas canvas)
     {
         using var stroke = new SKPaint
@@ -56,5 +74,4 @@ public static class SignInArt
         path.LineTo(58, 74);
         canvas.DrawPath(path, stroke);
     }
-
 }

@@ -27,7 +27,7 @@ public static class StandaloneStartScene
         start.OnBack += forms.ShowStart;
 
         var scene = Stack(
-                Theme.Background(),
+                Ground(modes),
                 LogoPlaces(start),
                 SignInScreen(login, start, forms, modes).Bind(node => login.LoginScreen = node),
                 Busy(login, modes).Bind(node => login.BufferingAnimation = node),
@@ -43,13 +43,16 @@ public static class StandaloneStartScene
                 new Node(StandaloneNetworkHandler.Name).With(new StandaloneNetworkHandler()))
             .Named(Name).Fill();
         scene.Add(forms);
-        scene.Add(modes);
         scene.Add(start);
         // The hand-over waits for the update check before the phone goes on.
         scene.Add(new VersionChecker { platform = KorvexPlatform.Android });
         forms.ShowStart();
         return scene;
     }
+
+    /// <summary>The screen's ground, which the mode chooser owns: power saving turns it black.</summary>
+    static Node Ground(ControllerOrStandalone modes) =>
+        View(new Picture(SignInArt.Ground) { RaycastTarget = false }).Named("Background").Fill().Floating().With(modes).Node;
 
     const float StartLogoY = 300;
     const float FormLogoY = 150;
@@ -181,11 +184,34 @@ public static class StandaloneStartScene
 
     static Node Footer(ControllerOrStandalone modes) =>
         Column(8,
+                Row(40,
+                        FooterLink("Terms & Conditions", modes.LoadTermsOfUse).Named("TermsOfUse"),
+                        FooterLink("Privacy Policy", modes.LoadPrivacyPolicy).Named("Privacy"))
+                    .Named("Legal"),
+                Spacer().Tall(8),
                 View(Theme.TextLabel("", Theme.Caption, Theme.TextMuted)).Named("Version").FillWidth()
                     .Bind(label => modes.versionText = label).Node,
                 View(Theme.TextLabel("", Theme.Caption, Theme.TextMuted)).Named("Copyright").FillWidth()
                     .Bind(label => modes.copyrightText = label).Node)
             .Named("Footer").At(Anchor.Bottom, 0, -72).Wide(960);
+
+    static readonly Color Clear = Theme.Amber.WithAlpha(0);
+
+    /// <summary>Amber text at rest; focused, under the pointer or pressed it becomes a small amber pill like the buttons.</summary>
+    static Node FooterLink(string text, Action open)
+    {
+        const float height = 72;
+        var label = Theme.TextLabel(text, Theme.Body, Theme.AmberLight);
+        label.RaycastTarget = false;
+        var face = new Picture(Clear) { CornerRadius = height / 2 };
+        var button = new Button { TargetGraphic = face, Colors = new(Clear, Theme.AmberLight, Theme.AmberDeep, Theme.Amber, Clear) };
+        button.OnClick += open;
+        return Stack(View(face).Fill().Node, View(label).Fill().Node)
+            .Sized(420, height)
+            .With(button,
+                new LinkLook { button = button, label = label },
+                new ButtonClickSound());
+    }
 
     /// <summary>Shown while signing in and joining the game; a signed-in player may also choose to play on the phone.</summary>
     static Node Busy(LoginManager login, ControllerOrStandalone modes) =>
