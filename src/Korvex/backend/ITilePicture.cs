@@ -11,4 +11,7 @@ public interface ITilePicture
 
     /// <summary>The tile's picture.</summary>
     Sprite? Picture { set; }
+
+    /// <summary>The tile still exists and shows this record: a picture fetched for another record is not its own.</summary>
+    bool Shows(GenericData record);
 }

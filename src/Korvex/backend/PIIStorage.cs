@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Korvex.Backend;
 
@@ -54,12 +52,6 @@ public sealed class PIIStorage : Component
     /// <summary>The argument text as sent: every blank removed, values included.</summary>
     public static string Argv(string args) => args.Replace(" ", "", StringComparison.Ordinal);
 
-    /// <summary>The request key: the MD5 of argv followed by the salt, in lower-case hexadecimal.</summary>
-    // The server checks its requests this way; the salt, not the digest, is what keeps others out.
-#pragma warning disable CA5351
-    public static string Key(string argv, string salt) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(argv + salt)));
-#pragma warning restore CA5351
-
     IEnumerator SendToServer()
     {
         if (Request(SERVICE_URL, "ZORVA PII server not reachable. PII transfer cancelled.", "BadArgv. PII transfer cancelled.") is not { } request)
@@ -96,7 +88,7 @@ public sealed class PIIStorage : Component
             return null;
         }
         string argv = Argv(args);
-        return RequestHandler.FormRequest(address + Key(argv, MESSAGE_SALT), [new("argv", argv)]);
+        return RequestHandler.FormRequest(address + PersonalDataKey.Of(argv, MESSAGE_SALT), [new("argv", argv)]);
     }
 
     static string? RequestError(WebRequest request) =>

@@ -33,6 +33,8 @@ public sealed partial class PlayFabManager
     {
         Catalog = null;
         Store = null;
+        storeFailureShown = false;
+        StoreSettingsLoading = false;
         if (PlayerContentData is { } player)
             player.MarketingData = DefaultMarketingData();
 
@@ -88,6 +90,7 @@ public sealed partial class PlayFabManager
             player.MarketingData[FeaturedHeaderKey] = read.Header;
             player.MarketingData[FeaturedMessageKey] = read.Message;
         }
+        StoreSettingsLoading = true;
         StartTask(GetStoreSettings(read.SettingsUrl));
     }
 
@@ -112,9 +115,14 @@ public sealed partial class PlayFabManager
         }
     }
 
+    // One failure popup for the whole load: when the services are gone all three requests fail, and the user needs
+    // to be told once. The splash then waits under it, as the load does, until the user quits.
     void StoreLoadFailed(string details, BackendError error)
     {
         AnalyticsManager.Analytics(AnalyticEventsWrapper.OnError(Errors.UNABLE_TO_INITIALIZE_STORE));
+        if (storeFailureShown)
+            return;
+        storeFailureShown = true;
         PopupManager.Instance.CreatePopupFromData(initStoreFailurePopup)
             .AddQuitButton("Quit Korvex")
             .SetDetails(details + RichText.Literal(error.GenerateErrorReport()))
@@ -134,6 +142,7 @@ public sealed partial class PlayFabManager
             storeSettingsJson = download.Text;
         else
             KvLog.LogError(LogTag, "The home-page settings could not be downloaded: " + download.Error);
+        StoreSettingsLoading = false;
     }
 
     // The store may name a featured pack without texts of its own: the pack's name and description stand in.

@@ -128,6 +128,8 @@ public sealed partial class PlayFabManager
         PlayerContentData = null;
         customID = null;
         ForgetPlayerState();
+        // Writes still waiting belong to the account that is leaving.
+        UserDataWrites.DropWaiting();
         Achievement.ForgetAccount();
         AnalyticsManager.Analytics(AnalyticEventsWrapper.OnChangeSyncedUser());
     }

@@ -39,6 +39,7 @@ public sealed partial class PlayFabManager
     public List<UserContentData> ReturnChallengablePlayers(int episodeNumber) =>
         PlayerContentData is { } player ? [player, .. player.FriendList] : [];
 
+    // The accounts service keeps no join date, play counts or favourites, so these lists are empty and the dates are now.
     public DateTime ReturnPlayerSince() => DateTime.Now;
 
     public List<GenericData> ReturnTopPlayedByFriends() => [];

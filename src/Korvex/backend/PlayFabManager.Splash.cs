@@ -96,12 +96,20 @@ public sealed partial class PlayFabManager
         FirstTimeHomeScreenLoad = false;
     }
 
-    /// <summary>Waits for one step of the load; a failure, or the step taking too long, ends the waiting.</summary>
+    /// <summary>
+    /// Waits for one step of the load; a failure, or the step taking too long, ends the waiting. Under the catalog's
+    /// own failure popup the splash only waits, so that one failure never shows two popups.
+    /// </summary>
     IEnumerable<Wait> Step(Func<bool> ready)
     {
         double started = Time.Now;
         while (!ready())
         {
+            if (storeFailureShown)
+            {
+                yield return Wait.EndOfFrame;
+                continue;
+            }
             if (loadFailure is not null || Time.Now - started > LoadStepLimitSeconds)
             {
                 loadFailure ??= "Your account took too long to load.";

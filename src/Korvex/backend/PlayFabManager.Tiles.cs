@@ -6,7 +6,8 @@ public sealed partial class PlayFabManager
 {
     /// <summary>
     /// Loads a tile's picture in the size it chose, falling back to the plain picture and then to the placeholder.
-    /// The download is the manager's, so it runs on when the tile's own tasks stop.
+    /// The download is the manager's, so it runs on when the tile's own tasks stop. Tiles are pooled: once the tile
+    /// shows another record, this download no longer touches it.
     /// </summary>
     public IEnumerator GetTileImage(GenericData data, ITilePicture thumbnail, string size)
     {
@@ -25,18 +26,22 @@ public sealed partial class PlayFabManager
         var download = Downloads.Get(SizedImageUrl(data.ImageURL, size));
         while (!download.IsDone)
         {
-            ShowLoading(thumbnail, "Loading... " + (int)(download.Progress * 100) + "%");
+            if (thumbnail.Shows(data))
+                ShowLoading(thumbnail, "Loading... " + (int)(download.Progress * 100) + "%");
             yield return null;
         }
-        if (download.Error is not null && size.Length > 0)
+        if (download.Error is not null && size.Length > 0 && thumbnail.Shows(data))
         {
             download = Downloads.Get(data.ImageURL);
             while (!download.IsDone)
             {
-                ShowLoading(thumbnail, "Loading... " + (int)(download.Progress * 100) + "%");
+                if (thumbnail.Shows(data))
+                    ShowLoading(thumbnail, "Loading... " + (int)(download.Progress * 100) + "%");
                 yield return null;
             }
         }
+        if (!thumbnail.Shows(data))
+            yield break;
         if (download.ToSprite() is { } picture)
         {
             thumbnail.Picture = picture;

@@ -66,6 +66,10 @@ public sealed partial class PlayFabManager
             player.LifeTimeCash = lifetime;
         if (EpisodeToResume(data, played, player.NextEpisode) is { } resume)
             player.EpisodeToResume = resume;
+        else if (player.EpisodeToResume is { } former && (former == player.NextEpisode || player.PlayedEpisodes.Contains(former)))
+            // The record outlives a return to the home screen: an episode finished since, or now the next one, is
+            // no longer one to resume, and would otherwise be offered a second time.
+            player.EpisodeToResume = null;
         UserBundleDataInitialized = true;
     }
 
@@ -132,32 +136,11 @@ public sealed partial class PlayFabManager
             ? value
             : null;
 
-    /// <summary>
-    /// Writes user-data records, readable by other players; a failure goes unreported. The writes go one at a time,
-    /// so that two writes of one key reach the service in the order they were made.
-    /// </summary>
-    void WriteUserData(Dictionary<string, string> records, Action? written = null)
-    {
-        userDataWrites.Enqueue((records, written));
-        if (!userDataWriting)
-            NextUserDataWrite();
-    }
+    /// <summary>The account's public user-data writes, the badges' among them, in the order they were made.</summary>
+    public UserDataWrites UserDataWrites => userDataWrites ??= new(this);
 
-    readonly Queue<(Dictionary<string, string> Records, Action? Written)> userDataWrites = new();
-    bool userDataWriting;
+    UserDataWrites? userDataWrites;
 
-    void NextUserDataWrite()
-    {
-        if (!userDataWrites.TryDequeue(out var write))
-        {
-            userDataWriting = false;
-            return;
-        }
-        userDataWriting = true;
-        Client.UpdateUserData(new UpdateUserDataRequest { Data = write.Records, Permission = UserDataPermission.Public }, _ =>
-        {
-            write.Written?.Invoke();
-            NextUserDataWrite();
-        }, _ => NextUserDataWrite());
-    }
+    /// <summary>Writes user-data records, readable by other players; a failure goes unreported.</summary>
+    void WriteUserData(Dictionary<string, string> records, Action? written = null) => UserDataWrites.Write(records, written);
 }

@@ -42,8 +42,15 @@ public sealed partial class PlayFabManager : Singleton<PlayFabManager>, IAnalyti
     /// <summary>The home-page settings document; null until one has been downloaded.</summary>
     public string? storeSettingsJson;
 
+    /// <summary>The store listing named a settings document whose download has not ended yet.</summary>
+    public bool StoreSettingsLoading { get; private set; }
+
     string m_catalogName = "";
     bool storeInitialized;
+
+    /// <summary>A request of the catalog load failed and its popup, which only quits, is open.</summary>
+    bool storeFailureShown;
+
     List<CatalogItem>? Catalog;
     List<StoreItem>? Store;
 

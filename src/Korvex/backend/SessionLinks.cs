@@ -3,9 +3,10 @@ using Korvex.Session;
 namespace Korvex.Backend;
 
 /// <summary>
-/// What the backend layer asks of the main screen's game session: the sign-in scene, the guest avatar, the
-/// friends of the signed-in player and the comm echoes that prompt the phone. Kept in one place so that the
-/// session can take them over member by member.
+/// What the backend layer asks of the main screen's game session and home screen: the sign-in scene, the guest
+/// avatar, the friends of the signed-in player, the comm echoes that prompt the phone, and the home screen's loading
+/// picture and tab. The session and the home screen sit above the backend, so they fill these in, and the backend
+/// reads them here rather than reaching up into either.
 /// </summary>
 public static class SessionLinks
 {

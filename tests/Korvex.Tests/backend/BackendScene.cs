@@ -1,7 +1,6 @@
 using Korvex.Backend;
 using Korvex.Clients.Backend;
 using Korvex.Home;
-using Korvex.Server.Tests.Library;
 
 namespace Korvex.Tests.Backend;
 
@@ -17,8 +16,10 @@ sealed class BackendScene : IAsyncDisposable
     BackendScene(LibraryFolder folder, HeadlessHost host, LocalServer server)
     {
         (this.folder, Host, Server) = (folder, host, server);
-        // A new device: nothing of an earlier test's account or catalog, such as a badge write still waiting for its
-        // reply or an episode that this library does not hold.
+        // A new device: nothing of an earlier test's account or catalog, such as a user-data write still waiting for
+        // its reply or an episode that this library does not hold.
+        if (PlayFabManager.alreadyInstantiated)
+            PlayFabManager.Instance.UserDataWrites.DropWaiting();
         Achievement.ForgetAccount();
         EpisodeContentData.GetEpisodeFromID.Clear();
         BundleContentData.GetBundleFromID.Clear();

@@ -73,6 +73,6 @@ public sealed class ControllerBackendTests
     {
         string argv = PIIStorage.Argv("""{"name":"Ada King Lovelace","productId":6}""");
         Assert.Equal("""{"name":"AdaKingLovelace","productId":6}""", argv);
-        Assert.Equal("1e21f6da01c5047e4bf45b0496bd6937", PIIStorage.Key("abc", "salt"));
+        Assert.Equal("1e21f6da01c5047e4bf45b0496bd6937", PersonalDataKey.Of("abc", "salt"));
     }
 }

@@ -3,7 +3,7 @@ using Korvex.Backend;
 using Korvex.Clients.Backend;
 using Korvex.Core;
 using Korvex.Home;
-using Korvex.Server.Tests.Library;
+using Korvex.Scenes;
 using Korvex.Tests.Core;
 using Korvex.UI;
 
@@ -17,7 +17,10 @@ public sealed class MainScreenSessionTests
         var manager = PlayFabManager.Instance;
         manager.PlayerContentData = null;
         manager.PlayFabLogin();
-        splash = SplashScreenUI.Build(Stage.Root);
+        // Where the home scene holds it: under the popups, which open over it.
+        var screen = new Node("HomeScreen");
+        screen.SetParent(Stage.Root, index: 0);
+        splash = SplashView.Build(screen);
         manager.NativeDisplaySplashScreen(splash);
         return manager;
     }

@@ -1,7 +1,6 @@
 using Korvex.Backend;
 using Korvex.Core;
 using Korvex.Home;
-using Korvex.Server.Tests.Library;
 
 namespace Korvex.Tests.Backend;
 
@@ -37,6 +36,38 @@ public sealed class PlayerProgressTests
         Assert.Equal("2147483647", stored["LifeTimeCash"].Value);
         // The library's only pack holds only this episode, so it leads back to itself.
         Assert.Equal(good.GetNextEpisode()?.EpisodeID ?? "ENDOFPACK", stored["NextEpisode"].Value);
+    }
+
+    [Fact]
+    public async Task AnEpisodeFinishedSinceTheLastVisitIsNoLongerOneToResume()
+    {
+        await using var scene = await BackendScene.StartAsync();
+        Home.Screen.HomeLibrary.Stock(scene.Library);
+        string[] classics = Home.Screen.HomeLibrary.Classics;
+        scene.CreateAccount("pair-resume", new()
+        {
+            ["PlayedEpisodes"] = $"[\"{classics[0]}\"]",
+            ["NextEpisode"] = classics[1],
+            ["InProgressEpisodes"] = $"[\"{classics[2]}\"]",
+            [classics[2] + "_STATUS"] = "[200]",
+        });
+        StoredSettings.SetString(StorageKey.AccessToken, "pair-resume");
+        var manager = PlayFabManager.Instance;
+        manager.PlayerContentData = null;
+        manager.PlayFabLogin();
+        scene.RunUntil(() => manager.UserBundleDataInitialized);
+        var player = manager.PlayerContentData!;
+        Assert.Equal(classics[2], player.EpisodeToResume?.EpisodeID);
+
+        // The player finishes the next episode, which makes the one begun earlier the next, and goes home.
+        manager.SavePlayedEpisode(EpisodeContentData.GetEpisodeFromID[classics[1]]);
+        scene.Settle(500);
+        manager.PlayFabLogin();
+        scene.RunUntil(() => manager.CatalogInitialized);
+        scene.Settle(300);
+
+        Assert.Equal(classics[2], player.NextEpisode?.EpisodeID);
+        Assert.Null(player.EpisodeToResume);
     }
 
     [Theory]

@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using Korvex.Backend;
 using Korvex.Core;
+using Korvex.Home;
+using Korvex.Scenes;
 using Korvex.UI;
 
 namespace Korvex.Tests.Backend;
@@ -23,7 +25,7 @@ public sealed class SplashTimeLimitTests
             var manager = PlayFabManager.Instance;
             manager.PlayerContentData = null;
             manager.PlayFabLogin();
-            manager.NativeDisplaySplashScreen(SplashScreenUI.Build(Stage.Root));
+            manager.NativeDisplaySplashScreen(SplashView.Build(Stage.Root));
 
             host.StepFor(19.5f);
             Assert.False(PopupManager.Instance.IsPopupActive("Couldn't Load Your Account"));
@@ -35,6 +37,33 @@ public sealed class SplashTimeLimitTests
             PlayFabManager.TrueDestroy();
             PlayFabClient.Client = saved;
             silent.Stop();
+        }
+    }
+
+    [Fact]
+    public void AFailedCatalogLoadShowsOnlyItsOwnQuitPopupHoweverLongTheSplashWaits()
+    {
+        using var host = HeadlessHost.MainScreen();
+        var saved = PlayFabClient.Client;
+        try
+        {
+            // Signed in as far as the splash can tell, but with no ticket: all three catalog requests fail.
+            PlayFabClient.Client = PlayFabClient.Create(new BackendSettings { Url = "http://127.0.0.1:1" });
+            var manager = PlayFabManager.Instance;
+            manager.PlayerContentData = new ContentData { PlayFabId = "A1B2C3" };
+            manager.StartTask(manager.GetPlayfabStoreData());
+            manager.NativeDisplaySplashScreen(SplashView.Build(Stage.Root));
+
+            host.StepFor(30f);
+            var popup = Assert.Single(PopupManager.Instance.activePopups).Value;
+            Assert.Equal("Catalog Unavailable", popup.titleText.Text);
+            Assert.Equal(["Quit Korvex"], popup.ButtonContainer.FindAll<Label>().Select(label => label.Text));
+            Assert.Contains("There was a problem populating the Korvex", popup.detailsText.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            PlayFabManager.TrueDestroy();
+            PlayFabClient.Client = saved;
         }
     }
 }

@@ -96,45 +96,11 @@ public static class Achievement
     public static string NewAchievementsJson(UserContentData player) => Json.Write(player.NewAchievements.ToList());
 
     /// <summary>
-    /// Writes public user data; the reply is ignored unless the caller asks for failures. Writes go one at a time, so
-    /// that a later state of the unseen badges never lands before an earlier one.
+    /// Writes public user data, after every user-data write made before it, so that a later state of the unseen badges
+    /// never lands before an earlier one; the reply is ignored unless the caller asks for failures.
     /// </summary>
-    public static void WriteUserData(Dictionary<string, string> records, Action<BackendError>? failed = null)
-    {
-        Writes.Enqueue((records, failed));
-        // A reply that never came must not hold every later write back.
-        if (!writing || Environment.TickCount64 - writeStarted > LostWriteMilliseconds)
-            NextWrite();
-    }
-
-    const long LostWriteMilliseconds = 15_000;
-
-    static readonly Queue<(Dictionary<string, string> Records, Action<BackendError>? Failed)> Writes = new();
-    static bool writing;
-    static long writeStarted;
-    static int writeRun;
-
-    static void NextWrite()
-    {
-        writing = Writes.TryDequeue(out var write);
-        if (!writing)
-            return;
-        writeStarted = Environment.TickCount64;
-        int run = ++writeRun;
-        // Only the reply to the newest write moves the queue on; a late one from a write given up on does nothing.
-        void Answered()
-        {
-            if (run == writeRun)
-                NextWrite();
-        }
-        PlayFabClient.Client.UpdateUserData(new UpdateUserDataRequest { Data = write.Records, Permission = UserDataPermission.Public },
-            _ => Answered(),
-            error =>
-            {
-                write.Failed?.Invoke(error);
-                Answered();
-            });
-    }
+    public static void WriteUserData(Dictionary<string, string> records, Action<BackendError>? failed = null) =>
+        PlayFabManager.Instance.UserDataWrites.Write(records, failed: failed);
 
     /// <summary>
     /// Forgets what this run knows of the account's badges, so that the next account signed in here starts clean: the
@@ -142,9 +108,6 @@ public static class Achievement
     /// </summary>
     public static void ForgetAccount()
     {
-        // Writes still waiting belong to the account that is leaving.
-        Writes.Clear();
-        (writing, writeRun) = (false, writeRun + 1);
         if (PlayFabManager.alreadyInstantiated)
             PlayFabManager.Instance.AchievementUnlocked.Clear();
         foreach (var data in GlobalAchievementData.Values)

@@ -10,7 +10,9 @@ namespace Korvex.Home;
 /// </summary>
 public sealed class AchievementUI : Component
 {
-    public static AchievementUI? Reference { get; private set; }
+    public static AchievementUI? Reference => reference.IsAlive() ? reference : null;
+
+    static AchievementUI? reference;
 
     /// <summary>Its right neighbour becomes the list's first tile.</summary>
     public Button? performanceButton;
@@ -74,7 +76,7 @@ public sealed class AchievementUI : Component
             Destroy();
             return;
         }
-        Reference = this;
+        reference = this;
     }
 
     protected override void OnStart()
@@ -85,8 +87,8 @@ public sealed class AchievementUI : Component
 
     protected override void OnDestroy()
     {
-        if (Reference == this)
-            Reference = null;
+        if (reference == this)
+            reference = null;
     }
 
     IEnumerator Filling()

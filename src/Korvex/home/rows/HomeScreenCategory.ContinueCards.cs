@@ -17,12 +17,18 @@ public partial class HomeScreenCategory
         var resume = player.EpisodeToResume;
         bool InProgress(EpisodeContentData episode) => player.InProgressEpisodes.Contains(episode);
 
+        // An episode is offered once: the one after another can be that episode again, when a pack of one wraps to
+        // itself, and the episode to resume can be the next one.
+        var offered = new HashSet<EpisodeContentData>();
+        EpisodeData? Offer(EpisodeContentData? episode) =>
+            episode is not null && offered.Add(episode) ? AddEpisode(episode) : null;
+
         // A fresh player has never been given a next episode: the first one starts, and the one after it follows.
         if (next is not null && playFab.UserData?.ContainsKey("NextEpisode") != true && !InProgress(next)
             && !player.PlayedEpisodes.Contains(next))
         {
-            AddEpisode(next)?.SetBannerText(StartBanner);
-            AddEpisode(next.GetNextEpisode())?.SetBannerText(EpisodeData.NextBanner);
+            Offer(next)?.SetBannerText(StartBanner);
+            Offer(next.GetNextEpisode())?.SetBannerText(EpisodeData.NextBanner);
             return;
         }
 
@@ -39,8 +45,8 @@ public partial class HomeScreenCategory
             {
                 // The starter is played in the first-time flow, so the row offers what follows it.
                 var after = next.GetNextEpisode();
-                AddEpisode(after)?.SetBannerText(PlayBanner);
-                AddEpisode(after?.GetNextEpisode())?.SetBannerText(EpisodeData.NextBanner);
+                Offer(after)?.SetBannerText(PlayBanner);
+                Offer(after?.GetNextEpisode())?.SetBannerText(EpisodeData.NextBanner);
                 return;
             }
             else
@@ -54,9 +60,9 @@ public partial class HomeScreenCategory
         }
 
         if (resume is { Bundle: not null } && resume.EpisodeID != HeldBackEpisodeId)
-            AddEpisode(resume)?.SetBannerText("");
+            Offer(resume)?.SetBannerText("");
         if (candidate is not null && candidate.EpisodeID != HeldBackEpisodeId)
-            AddEpisode(candidate)?.SetBannerText("");
+            Offer(candidate)?.SetBannerText("");
     }
 
     /// <summary>Adds one episode card at the end of the row; nothing for an absent episode.</summary>

@@ -37,10 +37,11 @@ public sealed partial class HomeScreen
         while (!(playFab.UserBundleDataInitialized && playFab.CatalogInitialized && playFab.UserDataInitialized))
             yield return null;
 
-        // The layout document is fetched after the store listing and may still be on its way: the rows wait a little
-        // for it rather than being built empty, and are laid out without it when it does not come.
+        // The layout document is fetched beside the player's data and can still be on its way when the rest is in:
+        // the rows wait for that download to end rather than being built empty, though never long for one that hangs.
+        // With no document named, or one that failed, the rows are laid out without it at once.
         double asked = Time.Now;
-        while (playFab.storeSettingsJson is null && Time.Now - asked < SettingsWaitSeconds)
+        while (playFab.StoreSettingsLoading && Time.Now - asked < SettingsWaitSeconds)
             yield return null;
 
         // A first-time player goes straight from the splash to the starter episode; without one, home is the way in.

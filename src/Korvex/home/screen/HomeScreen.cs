@@ -11,7 +11,9 @@ public sealed partial class HomeScreen : Component, IEpisodePageHost
     public static readonly KvLogTag LogTag = new("HomeScreen");
 
     /// <summary>The live home screen.</summary>
-    public static HomeScreen? Reference { get; private set; }
+    public static HomeScreen? Reference => reference.IsAlive() ? reference : null;
+
+    static HomeScreen? reference;
 
     /// <summary>The pack page, made on first use and kept for the scene.</summary>
     public static HomeScreenEpisodePage? EpisodePage { get; private set; }
@@ -75,7 +77,7 @@ public sealed partial class HomeScreen : Component, IEpisodePageHost
             Destroy();
             return;
         }
-        Reference = this;
+        reference = this;
         // The session handles the back key here too, and the first-time flow waits for it.
         _ = GameManager.Instance;
         SessionLinks.LoadingImage = loadingImage;
@@ -94,9 +96,9 @@ public sealed partial class HomeScreen : Component, IEpisodePageHost
 
     protected override void OnDestroy()
     {
-        if (Reference != this)
+        if (reference != this)
             return;
-        Reference = null;
+        reference = null;
         EpisodePage = null;
         SessionLinks.HomeTabButton = () => null;
     }

@@ -50,6 +50,8 @@ public partial class GenericThumbnailData : Component, ITilePicture
 
     public GenericData? Data => data;
 
+    bool ITilePicture.Shows(GenericData record) => this.IsAlive() && data == record;
+
     Sprite? ITilePicture.Picture
     {
         set
@@ -129,7 +131,9 @@ public partial class GenericThumbnailData : Component, ITilePicture
     protected override void OnDestroy()
     {
         image?.Node.KillTweens();
-        SetRecord(null);
+        if (data is not null && refresh is not null)
+            data.OnDataChanged -= refresh;
+        data = null;
     }
 
     /// <summary>The part of a refresh that every tile shares: the name, then the picture when it is still missing.</summary>
@@ -178,14 +182,22 @@ public partial class GenericThumbnailData : Component, ITilePicture
 
     /// <summary>
     /// Shows another record. The tile's refresh moves with it: a record keeps calling only the tiles that show it now.
+    /// The former record's picture and its download's progress go too, so the new record asks for its own picture.
     /// </summary>
     protected void SetRecord(GenericData? record)
     {
         refresh ??= Refresh;
         if (data is not null)
             data.OnDataChanged -= refresh;
+        bool another = record != data;
         data = record;
         if (record is not null)
             record.OnDataChanged += refresh;
+        if (another)
+        {
+            ShowPlaceholder();
+            if (LoadingText.IsAlive())
+                LoadingText.Node.SetActive(false);
+        }
     }
 }

@@ -16,7 +16,7 @@ public static class EpisodeCards
     {
         float pictureHeight = MathF.Round(cell.X * 9 / 16);
         var card = NewCard();
-        var button = HomeFocus.Remembered(new Button { Transition = Transition.None });
+        var button = new Button { Transition = Transition.None };
         button.OnClick += card.EpisodePlay;
         WireFocus(card, button);
 
@@ -29,7 +29,7 @@ public static class EpisodeCards
                 Progress(card).Wide(cell.X),
                 View(aired).Named("AirDate").Sized(cell.X, cell.Y - pictureHeight - 34).Node)
             .Named("EpisodeCard")
-            .With(button, card, new SmartScrollItem { control = button }, new DynamicNavigationItem(), new ButtonClickSound());
+            .With(button, new SavedSelectable(), card, new SmartScrollItem { control = button }, new DynamicNavigationItem(), new ButtonClickSound());
     }
 
     /// <summary>A pack page card: the large picture with the play control beside the episode's texts, the rounds below.</summary>
@@ -85,12 +85,11 @@ public static class EpisodeCards
             .Named("Focus").Fill().Floating().Inset(-10).Hidden().Node;
         var face = View(Theme.Card(), body).Named("Face").Fill().Node;
         var node = Stack(ring, face, info.At(Anchor.TopRight, -28, 28))
-            .Named("PageCard").Sized(size.X, size.Y).With(play, card, item, fade, look);
+            .Named("PageCard").Sized(size.X, size.Y).With(play, new SavedSelectable(), card, item, fade, look);
         item.episodeIcon = face;
         item.animatorFade = fade;
         item.animatorImageBundle = look;
         play.Selected += _ => ring.SetActive(true);
-        play.Selected += HomeFocus.Remember;
         play.Deselected += _ => ring.SetActive(false);
         // Dimmed while another card has the focus; the cards before the focused one lean a little further back.
         look.State("Focused", 0.25f, t => node.Opacity = float.Lerp(node.Opacity, 1, t))
@@ -149,9 +148,8 @@ public static class EpisodeCards
         var button = new Button { Transition = Transition.None, TargetGraphic = icon };
         button.OnClick += card.ShowCredits;
         button.Selected += _ => card.InfoSelect(true);
-        button.Selected += HomeFocus.Remember;
         button.Deselected += _ => card.InfoSelect(false);
-        return View(icon).Named("Credits").Sized(72).With(button, new ButtonClickSound()).Node;
+        return View(icon).Named("Credits").Sized(72).With(button, new SavedSelectable(), new ButtonClickSound()).Node;
     }
 
     static Node Round(string name, Action<Label> bind)

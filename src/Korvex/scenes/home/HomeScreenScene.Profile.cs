@@ -43,7 +43,7 @@ public static partial class HomeScreenScene
         foreach (var choice in new[] { stats, list, signOut })
         {
             choice.Get<Button>()!.Selected += _ => scrollItem.OnSelect();
-            HomeFocus.Remembered(choice.Get<Button>()!);
+            choice.Add(new SavedSelectable());
         }
         return Row(48, Align.Start, choices, Stack(cardPage, badgePage).Named("Page"))
             .Named("Profile").Padded(Margin, RowPad, Margin, 0).With(scrollItem);

@@ -24,7 +24,7 @@ public static partial class HomeScreenScene
     {
         var home = new HomeScreen
         {
-            SplashScreen = SplashScreenUI.Build,
+            SplashScreen = SplashView.Build,
             loadingImage = HomeArt.Placeholder,
             episodePageTemplate = PackPageView.Template,
         };
@@ -89,11 +89,11 @@ public static partial class HomeScreenScene
         (caption.Wrap, caption.MaxLines) = (false, 1);
         var pill = new Picture(Theme.PlumLight.WithAlpha(0)) { CornerRadius = 36 };
         var ring = View(new Picture(Theme.Amber) { CornerRadius = 42, RaycastTarget = false }).Named("Focus").Fill().Floating().Inset(-6).Hidden().Node;
-        var button = HomeFocus.Remembered(new Button
+        var button = new Button
         {
             TargetGraphic = pill,
             Colors = new(Theme.PlumLight.WithAlpha(0), Theme.PlumLight, Theme.PlumDeep, Theme.PlumLight, Theme.PlumLight.WithAlpha(0)),
-        });
+        };
         var tab = new Tab { tabID = id, currentTabColor = Theme.Text, deactivateTabColor = Theme.TextMuted };
         button.OnClick += () => bar.SwitchTabs(tab);
         button.Selected += _ =>
@@ -103,7 +103,7 @@ public static partial class HomeScreenScene
         };
         button.Deselected += _ => ring.SetActive(false);
         return Stack(ring, View(pill).Named("Pill").Fill().Node, View(caption).Named("Caption").Fill().Node)
-            .Named(title + "Tab").Sized(220, 72).With(button, tab, new ButtonClickSound());
+            .Named(title + "Tab").Sized(220, 72).With(button, new SavedSelectable(), tab, new ButtonClickSound());
     }
 
     static Node Header(HomeScreen home, TabController tabs, params Node[] tabButtons)
@@ -167,7 +167,7 @@ public static partial class HomeScreenScene
         foreach (var link in new[] { terms, privacy })
         {
             link.Get<Button>()!.Selected += _ => scrollItem.OnSelect();
-            HomeFocus.Remembered(link.Get<Button>()!);
+            link.Add(new SavedSelectable());
         }
         var version = Theme.TextLabel("", Theme.Caption, Theme.TextMuted);
         version.Align = TextAlign.MiddleRight;

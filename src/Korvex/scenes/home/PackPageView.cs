@@ -37,7 +37,11 @@ public static class PackPageView
         LinkAcross(backButton, terms.Get<Button>()!, privacy.Get<Button>()!);
         page.controlsBelow.AddRange([backButton, terms.Get<Button>()!, privacy.Get<Button>()!]);
         foreach (var control in page.controlsBelow)
-            HomeFocus.Remembered(control);
+        {
+            control.Node.Add(new SavedSelectable());
+            // The card the focus came down from stays lit: it is where the Up key leads back to.
+            control.Selected += _ => page.ScaleUpLastFocusedEpisode();
+        }
 
         var root = Stack(
                 Theme.Background("Ground"),

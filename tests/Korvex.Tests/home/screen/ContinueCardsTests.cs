@@ -42,6 +42,8 @@ public sealed class ContinueCardsTests : IDisposable
         { Starter, null, [], true, ["KVCC_12 PLAY", "KVCC_13 NEXT"] },
         { "KVCC_13", null, ["KVCC_13"], true, ["KVCC_13 RESUME", "KVCC_21 NEXT"] },
         { "KVCC_13", "KVCC_21", ["KVCC_21"], true, ["KVCC_21 RESUME", "KVCC_13 NEXT"] },
+        // An episode to resume that is also the next one has one card.
+        { "KVCC_13", "KVCC_13", ["KVCC_13"], true, ["KVCC_13 RESUME"] },
         { HeldBack, HeldBack, [HeldBack], true, [] },
         // The last episode of the last pack is followed by the first of its own pack.
         { "KVCC_23", null, ["KVCC_23"], true, ["KVCC_23 RESUME", "KVCC_21 NEXT"] },

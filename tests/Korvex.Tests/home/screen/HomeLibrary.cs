@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Korvex.Server.Tests.Library;
 using SkiaSharp;
 
 namespace Korvex.Tests.Home.Screen;

@@ -34,7 +34,7 @@ sealed class HomeRig : IAsyncDisposable
     }
 
     public HeadlessHost Host => backend.Host;
-    public Korvex.Server.Tests.Library.LibraryFolder Library => backend.Library;
+    public LibraryFolder Library => backend.Library;
     public static HomeScreen Screen => HomeScreen.Reference!;
     public static PlayFabManager PlayFab => PlayFabManager.Instance;
 

@@ -1,4 +1,5 @@
 using Korvex.Backend;
+using Korvex.Core;
 using Korvex.Home;
 using Korvex.Scenes;
 using Korvex.Session;
@@ -32,6 +33,29 @@ public sealed class HomeScreenFlowTests
         // A fresh player is offered the first episode of the first pack to start, and the one after it.
         var cards = HomeRig.Screen.suggestions!.horizontalSmartScroll!.Node.Children.Select(tile => tile.Get<EpisodeData>()).OfType<EpisodeData>();
         Assert.Equal([("KVHM_202", "START"), ("KVHM_203", "NEXT")], cards.Select(card => (card.episodeContent!.EpisodeID, card.bannerText!.Text)));
+    }
+
+    [Fact]
+    public async Task ASettingsDocumentThatFailsToDownloadLeavesThePageBuiltAtOnceWithoutItsLayout()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        rig.SignUp("home-nolayout", new() { ["PlayedEpisodes"] = $"[\"{HomeLibrary.Starter}\"]", ["NextEpisode"] = HomeLibrary.Classics[1] });
+        // Nothing listens there: the document's download fails at once.
+        KorvexApp.Settings.Library.EpisodeParserUrl = "http://127.0.0.1:1";
+        StoredSettings.SetString(StorageKey.AccessToken, "home-nolayout");
+        var playFab = HomeRig.PlayFab;
+        playFab.PlayerContentData = null;
+        SceneLoader.Load(HomeScreenScene.Name);
+        rig.RunUntil(() => playFab.UserBundleDataInitialized && playFab.CatalogInitialized && playFab.UserDataInitialized);
+        double ready = Time.Now;
+
+        rig.RunUntil(() => HomeScreen.Reference is { IsBuilt: true });
+        Assert.True(Time.Now - ready < 1, $"The page waited {Time.Now - ready:0.0} s for a document that had failed.");
+        Assert.Null(playFab.storeSettingsJson);
+        var home = HomeRig.Screen;
+        Assert.False(home.highlights!.HasActiveObjects());
+        Assert.False(home.mostPopular!.HasActiveObjects());
+        Assert.True(home.suggestions!.HasActiveObjects());
     }
 
     [Fact]
@@ -89,15 +113,20 @@ public sealed class HomeScreenFlowTests
     }
 
     [Fact]
-    public async Task TheLegalLinksOpenTheirTexts()
+    public async Task TheLegalLinksOpenTheirTextsAndClosingOneGivesTheFocusBackToItsLink()
     {
         await using var rig = await HomeRig.StartAsync();
         rig.SignUp("home-legal", new() { ["PlayedEpisodes"] = $"[\"{HomeLibrary.Starter}\"]" });
         rig.Open("home-legal");
-        HomeRig.Screen.LoadPrivacyPolicy();
-        rig.Settle(500);
+        EventSystem.Select(HomeRig.Screen.privacyPolicyNav!.currentButton);
+        rig.Settle(300);
+        rig.Press(Key.Enter, 500);
         var popup = PopupManager.Instance.activePopups[HomeScreen.LegalPopupId];
         Assert.Contains("signature you draw", popup.detailsText.Text, StringComparison.Ordinal);
         rig.Picture("home-legal");
+
+        rig.Press(Key.Enter, 600);
+        Assert.False(PopupManager.Instance.IsPopupActive(HomeScreen.LegalPopupId));
+        Assert.Equal("Privacy", HomeRig.FocusedName);
     }
 }

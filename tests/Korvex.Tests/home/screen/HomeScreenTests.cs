@@ -91,6 +91,17 @@ public sealed class HomeScreenTests
         Assert.Equal(1, page.IdxEpFocus);
         rig.Picture("home-pack-page");
 
+        // Going down to the way back lights the card the focus left, where the way back up leads.
+        var second = page.episodeObjects[1].Get<SmartScrollEpisode>()!;
+        second.ScaleDown();
+        rig.Press(Key.Down);
+        Assert.Equal("Back", HomeRig.FocusedName);
+        Assert.False(second.scaledDown);
+        Assert.True(second.animatorImageBundle!.GetBool("isFocused"));
+        rig.Picture("home-pack-page-back");
+        rig.Press(Key.Up);
+        Assert.Same(second.episodeButton, HomeRig.Focused);
+
         rig.Press(Key.Up);
         rig.Press(Key.Enter);
         Assert.True(PopupManager.Instance.IsPopupActive(GameManager.CreditsPopup));

@@ -76,6 +76,34 @@ public sealed class ThumbnailTileTests
     }
 
     [Fact]
+    public async Task AReusedTileShowsOnlyThePictureOfTheRecordItShowsNow()
+    {
+        await using var library = await TileLibrary.StartAsync();
+        using var held = new TileLibrary.HeldPicture();
+        var (tile, _) = library.AddPack("Held", held.Url);
+        var night = new BundleContentData { Name = "Night Shift", ImageURL = library.Picture("night.png") };
+        var classics = new BundleContentData { Name = "Classics", ImageURL = library.Picture("plain.png") };
+        var bare = new BundleContentData { Name = "No Picture" };
+
+        // The first pack's picture is on its way when the tile is given a pack without one: the late reply is not its.
+        library.LoadPictures(() => held.Asked);
+        tile.bundleContent = bare;
+        held.Answer(640);
+        library.Settle(800);
+        Assert.Same(HomeArt.Placeholder, tile.image!.Sprite);
+        Assert.True(tile.UsingGenericImage);
+        Assert.False(tile.LoadingText!.Node.ActiveSelf);
+
+        // A tile that shows one pack's picture and is given another asks for the other's.
+        tile.bundleContent = classics;
+        library.LoadPictures(() => !tile.UsingGenericImage);
+        Assert.Equal(1000, tile.image.Sprite!.Width);
+        tile.bundleContent = night;
+        library.LoadPictures(() => tile.image.Sprite?.Width == TileLibrary.Widths["_medium"]);
+        Assert.False(tile.LoadingText.Node.ActiveSelf);
+    }
+
+    [Fact]
     public async Task ADisabledTileKeepsItsPictureOnlyWhileAnotherTileShowsTheSameRecord()
     {
         await using var library = await TileLibrary.StartAsync();

@@ -1,7 +1,8 @@
+using System.Net;
+using System.Net.Sockets;
 using Korvex.Backend;
 using Korvex.Home;
 using Korvex.Scenes;
-using Korvex.Server.Tests.Library;
 using SkiaSharp;
 using static Korvex.Engine.Containers;
 
@@ -70,6 +71,49 @@ sealed class TileLibrary : IAsyncDisposable
             Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Steps for a while of real time, so that replies under way arrive.</summary>
+    public void Settle(int milliseconds)
+    {
+        long until = Environment.TickCount64 + milliseconds;
+        while (Environment.TickCount64 < until)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// A picture whose answer waits until the test sends it, so that a reply can be made to land late.
+    /// </summary>
+    public sealed class HeldPicture : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+
+        public HeldPicture() => listener.Start();
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/held.png";
+
+        /// <summary>A tile has asked for the picture.</summary>
+        public bool Asked => listener.Pending();
+
+        /// <summary>Answers the waiting request with a picture of that width.</summary>
+        public void Answer(int width)
+        {
+            using var client = listener.AcceptTcpClient();
+            using var stream = client.GetStream();
+            var reader = new StreamReader(stream);
+            while (reader.ReadLine() is { Length: > 0 })
+            {
+            }
+            byte[] body = Art(width, Theme.Amber, "Late");
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 200 OK\r\nContent-Type: image/png\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            stream.Write(body);
+        }
+
+        public void Dispose() => listener.Stop();
     }
 
     // A picture that says what it is: a coloured ground with the pack's name and the width it was drawn at.
