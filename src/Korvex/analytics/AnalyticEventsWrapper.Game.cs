@@ -94,7 +94,8 @@ public static partial class AnalyticEventsWrapper
     {
         if (AnalyticsManager.Backend is not { } backend)
         {
-            Debug.LogError("sad_face was not written: no backend");
+            // Only a failure of the service counts as an error; a device without the accounts layer has nothing to write to.
+            Debug.LogWarning("sad_face was not written: no backend");
             return;
         }
         backend.WritePlayerEvent("sad_face", [], report => Debug.LogError(report));

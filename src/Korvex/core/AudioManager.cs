@@ -29,12 +29,8 @@ public sealed class AudioManager : Singleton<AudioManager>
         uiClickSound ??= Source("UiClick", Sounds.UiSelect);
         buzzerSound ??= Source("Buzzer", Sounds.Buzz);
         ascendingTones ??= Source("AscendingTones", Sounds.AscendingTones);
-        if (trivoloTheme is null)
-        {
-            // The theme runs from the start, silent until a fade brings it up.
-            trivoloTheme = Source("Theme", Sounds.Theme, loop: true, volume: 0);
-            trivoloTheme.Play();
-        }
+        // The theme waits, silent and stopped, for the first fade-in to start it from its opening bars.
+        trivoloTheme ??= Source("Theme", Sounds.Theme, loop: true, volume: 0);
     }
 
     /// <summary>Plays the click from its start, cutting off one that still sounds.</summary>

@@ -5,7 +5,7 @@ public sealed class DebugLogger : Singleton<DebugLogger>
 {
     Label? debugConsole;
 
-    /// <summary>The panel's label, set where the scene builds it.</summary>
+    /// <summary>The panel's label; no screen builds one, so it stays empty.</summary>
     public Label? DebugConsole
     {
         get => debugConsole;

@@ -11,9 +11,12 @@ public sealed class PerformanceMonitor : Component
     Label? performanceMonitor;
     readonly List<float> frameDuration = [];
 
-    protected override void OnCreate()
+    protected override void OnCreate() => performanceMonitor = Node.Get<Label>() ?? Node.Find<Label>(includeInactive: true);
+
+    // Hiding the overlay ends its task; counting starts afresh each time it is shown again, rather than freezing.
+    protected override void OnEnable()
     {
-        performanceMonitor = Node.Get<Label>() ?? Node.Find<Label>(includeInactive: true);
+        frameDuration.Clear();
         StartTask(Refreshing());
     }
 

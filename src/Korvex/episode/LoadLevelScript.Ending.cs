@@ -25,9 +25,7 @@ public sealed partial class LoadLevelScript
             Video?.Pause();
         if (Video is { IsPlaying: false } && !audioPlayed && m_currentState == State.GAME_OVER)
         {
-            var sound = AudioManager.Instance;
-            sound.currentAudioFade?.Kill();
-            sound.currentAudioFade = sound.trivoloTheme.VolumeTo(sound.musicMaxVolume, 5);
+            AudioManager.Instance.StartTrivoloThemeFade(ThemeFadeSeconds);
             audioPlayed = true;
         }
     }
@@ -54,7 +52,8 @@ public sealed partial class LoadLevelScript
         clueOverlay = m_substituteImageOverlay = null;
     }
 
-    /// <summary>The results screen's move to the next episode; the episode player has nothing to do for it.</summary>
+    /// <summary>A move to another episode's page. The episode player has nothing to do for it, and the results lead
+    /// home, so nothing calls it.</summary>
     public void GoToEpisodeFocusScreen(EpisodeContentData data)
     {
     }

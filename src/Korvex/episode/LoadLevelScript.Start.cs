@@ -176,9 +176,14 @@ public sealed partial class LoadLevelScript : IEpisodeControls
             tutorialSteps.userEnabledInput -= UserEnabledInput;
     }
 
-    /// <summary>The developer keys, the phones-away countdown and the room code: every frame, in every state.</summary>
+    /// <summary>
+    /// The developer keys, the phones-away countdown and the room code: every frame, in every state, except a frame
+    /// that a daily-double step has taken whole.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (frameTakenByDailyDouble)
+            return;
         if (Debug.IsDebugBuild)
         {
             if (Input.WasPressed("Skip"))

@@ -71,7 +71,7 @@ public sealed partial class LoadLevelScript
         switch (state)
         {
             case State.LOBBY:
-                FadeTheme(AudioManager.Instance.musicMaxVolume);
+                AudioManager.Instance.StartTrivoloThemeFade(ThemeFadeSeconds);
                 break;
             case State.DEFAULT:
                 EnterDefault(session);
@@ -122,7 +122,7 @@ public sealed partial class LoadLevelScript
 
     void EnterDefault(GameManager session)
     {
-        FadeTheme(0);
+        AudioManager.Instance.StopTrivoloThemeFade(ThemeFadeSeconds);
         m_questionTimer = 0;
         if (buzzInTimer is not null)
             buzzInTimer.Scale = new(0, 1);
@@ -145,12 +145,9 @@ public sealed partial class LoadLevelScript
         session.RequestSendVideoControlEvent(VideoControlCode.StartPauseState);
     }
 
-    static void FadeTheme(float volume)
-    {
-        var audio = AudioManager.Instance;
-        audio.currentAudioFade?.Kill();
-        audio.currentAudioFade = audio.trivoloTheme.VolumeTo(volume, 5);
-    }
+    // The game's own theme fades take five seconds. A rise goes through the manager's fade-in, which also starts a
+    // theme that no earlier screen has started.
+    const float ThemeFadeSeconds = 5;
 
     void ShowAnswerBar(bool shown)
     {

@@ -38,8 +38,12 @@ public sealed partial class LoadLevelScript
 
     IVideoPlayer? Video => m_playerSeeker?._mediaPlayer?.Control;
 
+    // Set by the frame's daily-double step: the late pass that follows it stands down too.
+    bool frameTakenByDailyDouble;
+
     protected override void Update()
     {
+        frameTakenByDailyDouble = false;
         if (levelDefinition is { } definition)
         {
             float t = m_playerSeeker?.GetTimeMS() ?? 0;
@@ -47,7 +51,10 @@ public sealed partial class LoadLevelScript
             {
                 // A daily-double step takes the whole frame.
                 if (ClueBlock(definition, t))
+                {
+                    frameTakenByDailyDouble = true;
                     return;
+                }
                 if (!IsBuffering)
                 {
                     RevealOnce(definition, t);

@@ -106,16 +106,11 @@ public sealed partial class LoadLevelScript
         tutorialAutoLoopTask?.Stop();
         if (tutorialSteps is not { } carousel)
             return;
+        // A short tutorial ends before that slide and gets no hook: its skip button, always shown, starts the episode too.
         if (carousel.maxSteps > StartButtonSlide)
         {
             carousel.AddEventOnEnterStep(StartButtonSlide, ShowStartButton);
             carousel.AddEventOnLeaveStep(StartButtonSlide, () => tutorialStartEpisodeButton?.SetActive(false));
-        }
-        // A short tutorial ends before that slide: its last slide brings the start button instead.
-        else if (carousel.maxSteps > 0)
-        {
-            carousel.AddEventOnEnterStep(carousel.maxSteps - 1, ShowStartButton);
-            carousel.AddEventOnLeaveStep(carousel.maxSteps - 1, () => tutorialStartEpisodeButton?.SetActive(false));
         }
         if (carousel.onLastStep)
             ShowStartButton();

@@ -1,6 +1,9 @@
 namespace Korvex.Net;
 
-/// <summary>A server chooser that the scenes carry but that stays out of sight: this build speaks to its own servers.</summary>
+/// <summary>
+/// A server chooser that hides itself once created, and whose choice changes nothing: a Korvex deployment names its
+/// servers in its settings. No screen places it.
+/// </summary>
 public sealed class SelectServerDropdown : Component
 {
     public string defaultServerName = "Production";

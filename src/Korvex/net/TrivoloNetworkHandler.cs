@@ -165,8 +165,9 @@ public sealed partial class TrivoloNetworkHandler : Singleton<TrivoloNetworkHand
         }
         catch (NullReferenceException error)
         {
+            // Two entries: the tagged line, then the exception's own record, without a second announcing line.
             KvLog.LogError(LogTag, "ERROR: WEBSOCKET Message error when attempting to parse and message out JSON object");
-            KvLog.LogException(LogTag, error);
+            KvLog.LogException(error, null);
         }
     }
 

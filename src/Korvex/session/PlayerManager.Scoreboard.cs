@@ -113,7 +113,9 @@ public sealed partial class PlayerManager : IEpisodeScoreboard
         gameResultsScreen?.SetActive(true);
         level.Logos?.SetActive(true);
         level.inGameBackground?.SetActive(true);
-        level.navMenu?.SetActive(false);
+        // A developer build's panels go with the game: their ground as well as their texts.
+        level.debugControls?.SetActive(false);
+        level.debugTextObject?.SetActive(false);
         level.debugClueText?.Node.SetActive(false);
         level.debugText?.Node.SetActive(false);
         level.playerScoreBoard?.SetActive(false);

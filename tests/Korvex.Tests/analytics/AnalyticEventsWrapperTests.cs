@@ -142,6 +142,12 @@ public sealed class AnalyticEventsWrapperTests : IDisposable
         Assert.Equal("sad_face", written.Name);
         Assert.Empty(written.Body);
         Assert.Equal(LogSeverity.Error, Assert.Single(log.Lines).Severity);
+
+        // Without the accounts layer there is no failure to report, so no error line.
+        using var skipped = new Core.LogCapture("sad_face");
+        AnalyticsManager.Backend = null;
+        AnalyticEventsWrapper.OnFailToMakeFinalTrivolo();
+        Assert.Equal(LogSeverity.Warning, Assert.Single(skipped.Lines).Severity);
     }
 
     [Fact]

@@ -24,6 +24,18 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void TheThemeStaysStoppedUntilTheFirstFadeInStartsIt()
+    {
+        using var host = HeadlessHost.MainScreen();
+        var theme = AudioManager.Instance.trivoloTheme;
+        host.StepFor(1);
+        Assert.False(theme.IsPlaying);
+
+        AudioManager.Instance.StartTrivoloThemeFade(2);
+        Assert.True(theme.IsPlaying);
+    }
+
+    [Fact]
     public void AFadeInDuringAFadeOutRisesFromWhereTheFadeOutHadGot()
     {
         using var host = HeadlessHost.MainScreen();

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Korvex.Clients.Backend;
 using Korvex.Home;
 using Korvex.Server.Library;
-using Korvex.Server.Tests.Library;
 using Korvex.Testing.Fuzz;
 
 namespace Korvex.Tests.Fuzz;

@@ -151,9 +151,12 @@ public sealed class TrivoloNetworkHandlerTests
         Pump(host, () => received.Count == 2);
 
         Assert.Equal(QServerEventType.EVENT_COMM_ECHO, received[1].GetEventType());
-        Assert.Contains(host.Errors, line => line.Contains(
-            "ERROR: WEBSOCKET Message error when attempting to parse and message out JSON object", StringComparison.Ordinal));
-        Assert.Equal(2, host.Errors.Count(line => line.Contains("Exception in an event handler!", StringComparison.Ordinal)));
+        // The subscriber's slip: the handler's line, then the exception. Each unreadable text: the client's two lines.
+        Assert.Equal(6, host.Errors.Count);
+        Assert.EndsWith("ERROR: WEBSOCKET Message error when attempting to parse and message out JSON object", host.Errors[0],
+            StringComparison.Ordinal);
+        Assert.StartsWith("System.NullReferenceException", host.Errors[1], StringComparison.Ordinal);
+        Assert.Equal(2, host.Errors.Count(line => line.EndsWith("Exception in an event handler!", StringComparison.Ordinal)));
         Assert.True(link.IsSocketOpen());
     }
 

@@ -8,17 +8,15 @@ namespace Korvex.Tests.GameSession;
 /// <summary>The signed-in player's right answers raise the statistic on the real backend, and nothing else does.</summary>
 public sealed class CorrectAnswersTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     readonly BackendClient savedClient = PlayFabClient.Client;
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
     public async Task DisposeAsync()
     {
         PlayFabClient.Client = savedClient;
         await server.DisposeAsync();
-        serverFolder.Dispose();
     }
 
     [Fact]

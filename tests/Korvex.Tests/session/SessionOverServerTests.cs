@@ -9,16 +9,11 @@ public sealed class SessionOverServerTests : IAsyncLifetime
 {
     const string Clue = """{"Clue_round":"J","Type":"S","Clue_value":"400","Clue_phrase":"Its capital is Paris","Acceptable_responses":"France"}""";
 
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void A_room_opens_a_phone_joins_buzzes_and_answers_and_the_screen_hears_the_servers_total()

@@ -1,3 +1,4 @@
+using Korvex.Core;
 using Korvex.Scenes;
 using Korvex.UI;
 using static Korvex.Engine.Containers;
@@ -161,6 +162,30 @@ public sealed class NavigationBehaviourTests : IDisposable
         Assert.Same(under.Get<Button>(), button.Navigation.SelectOnDown);
         Assert.Same(kept, button.Navigation.SelectOnUp);
         Assert.Null(button.Navigation.SelectOnLeft);
+    }
+
+    [Fact]
+    public void A_toggle_flips_its_object_and_its_tooltip_then_the_tooltip_takes_its_trigger_along()
+    {
+        var panel = new Node("Panel").Hidden();
+        var hint = Theme.TextLabel("", Theme.Caption);
+        var toggle = OnStage(Column(20, panel, View(hint).Sized(300, 40).Node)
+            .With(new ToggleSceneObject(), new Tooltip { tooltipObject = hint, tooltipOpenText = "Show", tooltipCloseText = "Hide" },
+                new EventTrigger()));
+        var flip = toggle.Get<ToggleSceneObject>()!;
+
+        flip.ToggleState(panel);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Hide", hint.Text);
+        flip.ToggleState(panel);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("Show", hint.Text);
+
+        toggle.Get<Tooltip>()!.Destroy();
+        host.Step();
+        Assert.Null(toggle.Get<Tooltip>());
+        Assert.Null(toggle.Get<EventTrigger>());
+        Assert.NotNull(toggle.Get<ToggleSceneObject>());
     }
 
     [Fact]

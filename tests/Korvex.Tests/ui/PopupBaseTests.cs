@@ -106,6 +106,22 @@ public sealed class PopupBaseTests : IDisposable
     }
 
     [Fact]
+    public void Holding_down_on_a_long_body_keeps_scrolling_it()
+    {
+        var popup = PopupManager.Instance.CreatePopupFromData(new() { name = "Legal", defaultPopupDetails = Words(900, 5) }, null,
+            null, PopupManager.Template.Mainscreen_Legal).AddCloseButton("Okay");
+        host.StepFor(0.5f);
+        var bar = popup.verticalScrollbar!;
+
+        host.Hold(Key.Down);
+        float afterPress = bar.Value;
+        host.StepFor(2);
+        host.Release(Key.Down);
+        Assert.True(bar.Value < afterPress - 0.05f, $"the body stopped at {bar.Value} after {afterPress}");
+        Assert.Same(popup.currentButtonsInPopup[0], EventSystem.Selected);
+    }
+
+    [Fact]
     public void Closing_twice_runs_the_callbacks_once_and_a_replacement_runs_none()
     {
         int closed = 0;
@@ -133,14 +149,18 @@ public sealed class PopupBaseTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_title_hides_its_row_unless_a_subtitle_follows()
+    public void An_empty_title_hides_its_row_and_a_subtitle_only_adds_to_its_text()
     {
         var popup = Open(title: "");
         Assert.False(popup.titleText.Node.ActiveSelf);
 
         popup.SetSubTitle("Round two");
-        Assert.True(popup.titleText.Node.ActiveSelf);
+        Assert.False(popup.titleText.Node.ActiveSelf);
         Assert.Equal("\n<size=32>Round two</size>", popup.titleText.Text);
+
+        popup.SetTitle("Final").SetSubTitle("Round two");
+        Assert.True(popup.titleText.Node.ActiveSelf);
+        Assert.Equal("Final\n<size=32>Round two</size>", popup.titleText.Text);
     }
 
     [Fact]

@@ -64,30 +64,41 @@ public static class GameControls
         return logo;
     }
 
-    // Answers, clue times and section jumps for whoever builds episodes; hidden unless the development option is on.
+    // Answers, clue times, the frame rate and section jumps for whoever builds episodes; hidden unless the development
+    // option is on.
     static Node Developer(LoadLevelScript level)
     {
         Label Small(string text = "") => Theme.TextLabel(text, Theme.Caption, Theme.Text);
         var debug = Small();
         var clue = Small();
         var buffer = Small();
-        (debug.Align, clue.Align, buffer.Align) = (TextAlign.TopLeft, TextAlign.TopLeft, TextAlign.TopLeft);
+        var performance = Small();
+        (debug.Align, clue.Align, buffer.Align, performance.Align) = (TextAlign.TopLeft, TextAlign.TopLeft, TextAlign.TopLeft, TextAlign.TopLeft);
         (debug.Wrap, clue.Wrap) = (true, true);
+        // An episode with more marked times than usual shrinks its list rather than running out of the panel.
+        debug.BestFit = true;
         (level.debugText, level.debugClueText, level.debugBufferText) = (debug, clue, buffer);
 
         var panel = View(new Picture(Theme.Shade.WithAlpha(0.8f)) { CornerRadius = 20, RaycastTarget = false },
-                Column(8, Align.Stretch,
-                    View(debug).Named("State").Tall(110).Node,
-                    View(clue).Named("Clue").Tall(110).Node,
-                    View(buffer).Named("Buffer").Tall(40).Node).Fill().Padded(20))
-            .Named("DebugText").At(Anchor.TopLeft, 96, 200).Sized(700, 320).Hidden().Node;
+                Row(24, Align.Start,
+                    Column(8, Align.Stretch,
+                        View(debug).Named("State").Tall(440).Node,
+                        View(clue).Named("Clue").Tall(110).Node,
+                        View(buffer).Named("Buffer").Tall(40).Node).Wide(640),
+                    View(performance).Named("Performance").Sized(440, 240).With(new PerformanceMonitor()).Node).Fill().Padded(20))
+            .Named("DebugText").At(Anchor.TopLeft, 96, 200).Sized(1144, 650).Hidden().Node;
         level.debugTextObject = panel;
 
-        var latency = View(Small()).Named("Latency").At(Anchor.TopLeft, 96, 530).Sized(300, 40).Hidden().Node;
+        var latency = View(Small()).Named("Latency").At(Anchor.TopLeft, 96, 866).Sized(300, 40).Hidden().Node;
         level.latencyText = latency;
 
-        var sections = Column(10, Enumerable.Range(0, NavigationSections).Select(section =>
-                Theme.Button("Section " + (section + 1), () => level.SkipToSection(section), fontSize: Theme.Caption).Sized(300, 56)))
+        Node Section(int section) =>
+            Theme.Button("Section " + (section + 1), () => level.SkipToSection(section), fontSize: Theme.Caption).Sized(264, 56);
+        // Two columns, so that the jumps stay clear of the pause button below them.
+        const int half = NavigationSections / 2;
+        var sections = Row(12, Align.Start,
+                Column(10, Enumerable.Range(0, half).Select(Section)),
+                Column(10, Enumerable.Range(half, NavigationSections - half).Select(Section)))
             .Named("Sections");
         level.navMenu = sections;
         var controls = Column(12,

@@ -62,8 +62,9 @@ public static class VideoStage
     /// <summary>What lies over the broadcast: the category, the clocks, the phone prompt, the marks and the buffering notice.</summary>
     public static Node Overlays(LoadLevelScript level)
     {
+        // It may lie over a full-screen substitute card of any colour, amber included.
         var category = Theme.DisplayLabel("", 44, Theme.Amber);
-        (category.MaxLines, category.BestFit) = (1, true);
+        (category.MaxLines, category.BestFit, category.Shadow) = (1, true, Theme.TextShadow);
         level.categoryText = category;
 
         var questionBar = View(new Picture(Theme.Amber) { CornerRadius = BarHeight / 2, RaycastTarget = false })

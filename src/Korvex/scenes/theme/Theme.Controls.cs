@@ -8,10 +8,13 @@ public static partial class Theme
     public const float FieldHeight = 88;
 
     /// <summary>A thin rounded bar whose handle turns amber when it has the focus.</summary>
-    public static ScrollBar ScrollBar(float width = 14)
+    public static ScrollBar ScrollBar(float width = 14) => ScrollBar<ScrollBar>(width);
+
+    /// <summary>The same bar, as a kind of scroll bar of its own.</summary>
+    public static T ScrollBar<T>(float width = 14) where T : ScrollBar, new()
     {
         var handle = View(new Picture(TextMuted) { CornerRadius = width / 2 }).Named("Handle");
-        var bar = new ScrollBar
+        var bar = new T
         {
             Direction = SliderDirection.BottomToTop,
             Handle = handle.Node,

@@ -38,6 +38,9 @@ public static partial class Theme
     public static Shadow CardShadow => new(Color.Black.WithAlpha(0.55f), 36, new(0, 16));
     public static Shadow ControlShadow => new(Color.Black.WithAlpha(0.4f), 14, new(0, 6));
 
+    /// <summary>A close dark halo for text that may lie over a picture as bright as itself.</summary>
+    public static Shadow TextShadow => new(Shade.WithAlpha(0.9f), 10, new(0, 3));
+
     /// <summary>A full-screen ground, plum at the top fading into ink.</summary>
     public static Node Background(string name = "Background") =>
         Containers.View(new Picture(Plum) { GradientTo = Ink, RaycastTarget = false }).Named(name).Fill().Floating().Node;

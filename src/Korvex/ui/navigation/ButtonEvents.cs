@@ -18,12 +18,22 @@ public sealed class ButtonEvents : Component, ISelectHandler, IDeselectHandler, 
     public int standardFontSize;
     public Vector2 defaultScale = Vector2.One;
 
+    // Whether the selected look shows, and whether only the pointer put it there, the button holding no focus of its own.
+    bool lookSelected, hoverOnly;
+
     bool Reacts => Button is { } button && button.IsInteractable();
 
     public void OnSelect(EventData e)
     {
         if (!Reacts)
             return;
+        hoverOnly = false;
+        ShowSelected();
+    }
+
+    void ShowSelected()
+    {
+        lookSelected = true;
         ReadFontSize();
         Node.Scale = defaultScale * (1 + selectionScaleIncrease);
         if (buttonText is not null)
@@ -44,13 +54,21 @@ public sealed class ButtonEvents : Component, ISelectHandler, IDeselectHandler, 
             return;
         if (buttonText is not null)
             lastColor = buttonText.Color;
-        OnSelect(e);
+        bool wasSelected = lookSelected;
+        ShowSelected();
+        hoverOnly = !wasSelected;
     }
 
     public void OnPointerExit(PointerEvent e)
     {
         if (!Reacts || e.IsDragging)
             return;
+        // A pointer that only passed over leaves the button as it found it, so that one control alone looks focused.
+        if (hoverOnly)
+        {
+            Rest();
+            return;
+        }
         if (buttonText is not null)
             (buttonText.Color, buttonText.FontSize) = (lastColor, standardFontSize);
         shadowReference?.SetActive(shadowEnabled);
@@ -89,6 +107,7 @@ public sealed class ButtonEvents : Component, ISelectHandler, IDeselectHandler, 
 
     void Rest()
     {
+        (lookSelected, hoverOnly) = (false, false);
         Node.Scale = defaultScale;
         if (buttonText is not null)
             (buttonText.FontSize, buttonText.Color, buttonText.Align) = (standardFontSize, fontColorInActive, deselectTextAllignment);

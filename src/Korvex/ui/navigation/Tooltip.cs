@@ -12,4 +12,11 @@ public sealed class Tooltip : Component
         if (tooltipObject is not null)
             tooltipObject.Text = g.ActiveSelf && g.IsActive ? tooltipCloseText : tooltipOpenText;
     }
+
+    // The event trigger beside the hint is there to drive it, so it goes with it.
+    protected override void OnDestroy()
+    {
+        if (Node.Get<EventTrigger>() is { } trigger && !trigger.IsDestroyed)
+            trigger.Destroy();
+    }
 }

@@ -66,7 +66,10 @@ public sealed partial class PopupBase : Component
         return this;
     }
 
-    /// <summary>Appended to the title as a smaller second line, so it shows even when the title is empty.</summary>
+    /// <summary>
+    /// Appended to the title as a smaller second line. It belongs to the title: a popup whose title is empty keeps the
+    /// row hidden, subtitle and all.
+    /// </summary>
     public PopupBase SetSubTitle(string? subtitle)
     {
         if (string.IsNullOrEmpty(subtitle))
@@ -74,7 +77,6 @@ public sealed partial class PopupBase : Component
         if (popupTemplate.capitalizeSubTitle)
             subtitle = subtitle.ToUpperInvariant();
         titleText.Text = titleText.Text + "\n<size=" + popupTemplate.subTitleTextSize + ">" + subtitle + "</size>";
-        titleText.Node.SetActive(true);
         return this;
     }
 

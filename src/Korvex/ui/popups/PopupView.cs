@@ -22,7 +22,7 @@ public static class PopupView
     public static Node Build()
     {
         var view = new PopupBase();
-        var bar = Theme.ScrollBar().At(Anchor.RightEdge, -14).Inset(0, 16, 0, 16).Bind(bar => view.verticalScrollbar = bar);
+        var bar = Theme.ScrollBar<CustomScrollbar>().At(Anchor.RightEdge, -14).Inset(0, 16, 0, 16).Bind(bar => view.verticalScrollbar = bar);
         var detailsArea = Column(0, Align.Stretch,
                 View(Theme.TextLabel("", Theme.Body)).Named("DetailsText").FillWidth().Bind(label => view.detailsText = label))
             .Named("Details").FillWidth();

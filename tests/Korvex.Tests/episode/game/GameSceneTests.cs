@@ -121,6 +121,8 @@ public sealed class GameSceneTests : IAsyncLifetime
         rig.Pump(() => Level.m_substituteImageOverlay!.Node.ActiveSelf, 30);
         rig.Host.StepFor(0.3f);
         rig.Host.SavePng(Repository.ScreenPicture("game-substitute-clue"));
+        // The card is as bright as the category's amber: a dark ring round the letters keeps them legible.
+        Assert.True(DarkPixels(rig.Host, Level.categoryText!.Node) > 500, "The category has no dark ring over the card.");
         rig.Pump(() => Level.currentState == State.QUESTION, 30);
         ana.Buzz();
         rig.Pump(() => Level.currentState == State.ANSWER);
@@ -145,10 +147,33 @@ public sealed class GameSceneTests : IAsyncLifetime
         rig.Host.StepFor(10);
         rig.Host.SavePng(Repository.ScreenPicture("game-final-reveal"));
 
-        // The sign-off: the results, with the totals the server holds.
+        // The sign-off: the results, with the totals the server holds, and none of a developer build's panels.
+        Level.debugControls!.SetActive(true);
+        Level.debugTextObject!.SetActive(true);
         rig.Host.StepUntil(() => Level.currentState == State.GAME_OVER, SignOffPicture);
         rig.Pump(() => PlayerManager.Reference!.gameResultsScreen is { ActiveSelf: true });
+        Assert.False(Level.debugControls.ActiveSelf || Level.debugTextObject.ActiveSelf);
         Assert.Equal(["-$500", "$400"], new[] { ScoreShown(0), ScoreShown(1) });
         ben.Dispose();
+    }
+
+    // Dark pixels about the middle of a centred text, where only its letters lie over the picture.
+    static int DarkPixels(HeadlessHost host, Node node)
+    {
+        using var picture = host.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(picture);
+        var (from, to) = (node.ToWorld(Vector2.Zero), node.ToWorld(node.Size));
+        float middle = (from.X + to.X) / 2;
+        int dark = 0;
+        for (int y = (int)from.Y; y < (int)to.Y; y++)
+        {
+            for (int x = (int)middle - 200; x < (int)middle + 200; x++)
+            {
+                var pixel = bitmap.GetPixel(x, y);
+                if (pixel.Red + pixel.Green + pixel.Blue < 240)
+                    dark++;
+            }
+        }
+        return dark;
     }
 }

@@ -103,7 +103,7 @@ public sealed class IntroductionTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_first_time_user_with_three_slides_gets_the_start_button_on_the_last_one()
+    public void A_first_time_user_with_three_slides_gets_no_start_button_from_a_later_slide()
     {
         using var scene = new TimelineScene(episode);
         AddScreens(scene);
@@ -127,11 +127,9 @@ public sealed class IntroductionTests : IAsyncLifetime
         scene.Host.StepFor(5);
         Assert.Equal(1, carousel.currentTutorialStep);
 
+        // Only the fourth slide brings the start button, and only when the user was on the last one at the first press.
         scene.Host.Press(Key.Right);
         Assert.Equal(2, carousel.currentTutorialStep);
-        Assert.True(level.tutorialStartEpisodeButton.ActiveSelf);
-        scene.Host.StepFor(0.3f);
-        scene.Host.Press(Key.Left);
         Assert.False(level.tutorialStartEpisodeButton.ActiveSelf);
     }
 

@@ -82,6 +82,29 @@ public sealed class DailyDoubleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_daily_double_step_takes_the_whole_frame_and_the_phones_away_countdown_waits_it_out()
+    {
+        using var scene = PastFirstClue(episode);
+        var player = scene.Player;
+        player.allPlayersDisconnectedTimer = 40;
+        scene.Host.Step();
+
+        int stepFrames = 0;
+        for (int frame = 0; player.clueTimeMS < BuzzerOpen1 * 1000 - 1; frame++)
+        {
+            Assert.True(frame < 5000, $"The daily double stalled at {scene.At} s in {player.currentState}.");
+            float clueTime = player.clueTimeMS, countdown = player.allPlayersDisconnectedTimer;
+            scene.Host.Step();
+            bool stepped = player.clueTimeMS != clueTime;
+            if (stepped)
+                stepFrames++;
+            Assert.True(stepped ? player.allPlayersDisconnectedTimer == countdown : player.allPlayersDisconnectedTimer < countdown,
+                $"Frame {frame}: the countdown went from {countdown} to {player.allPlayersDisconnectedTimer}, daily-double step: {stepped}.");
+        }
+        Assert.Equal(3, stepFrames);
+    }
+
+    [Fact]
     public void A_wager_that_the_server_never_ends_ends_when_its_clock_runs_out()
     {
         using var scene = PastFirstClue(episode);

@@ -47,6 +47,7 @@ public sealed class EpisodeEndTests : IAsyncLifetime
         scene.Host.Step();
         Assert.True(player.audioPlayed);
         scene.Host.StepFor(5.1f);
+        Assert.True(theme.IsPlaying);
         Assert.Equal(AudioManager.Instance.musicMaxVolume, theme.Volume, 0.01f);
         Assert.Equal(1, scene.Board.GamesOver);
         Assert.Equal(State.GAME_OVER, player.currentState);

@@ -5,7 +5,7 @@ namespace Korvex.Tests.EpisodePlayer;
 
 /// <summary>
 /// A data folder whose library holds one episode laid out for the timeline, served by the real local server. Every
-/// time below is given as the moment the video position must pass, in seconds; the definition adds the 16.6 ms offset.
+/// time below is given as the moment the video position must pass, in seconds; the definition adds the episode-start offset.
 /// </summary>
 sealed class TimelineEpisode : IAsyncDisposable
 {
@@ -26,70 +26,33 @@ sealed class TimelineEpisode : IAsyncDisposable
     public const float SubstituteFrom2 = 13, BuzzerOpen2 = 15, ScoreChange2 = 17;
     public const float FinalWager = 20, FinalMusic = 22, Reveal = 55, SignOffPicture = 70, SignOffAudio = 75;
 
-    static float Raw(float seconds) => seconds * 1000 + 16.6f;
-
     public static JsonObject Definition(Action<JsonObject>? change = null)
     {
-        var definition = new JsonObject
+        var marks = new EpisodeDefinition.Marks
         {
-            ["Season"] = 4,
-            ["Episode_num"] = 5746,
-            ["Airdate"] = "2023-02-01",
-            ["VideoUrl"] = "video.mp4",
-            ["MetaData"] = new JsonObject
-            {
-                ["Intro_first_frame"] = Raw(0.5f),
-                ["Trivolo_categories_read"] = Raw(1.5f),
-                ["Commercial_break_1_start"] = 0,
-                ["Commercial_break_1_end"] = Raw(18),
-                ["Interviews_end"] = Raw(19),
-                ["Commercial_break_2_start"] = Raw(40),
-                ["Commercial_break_2_end"] = Raw(45),
-                ["Final_trivolo_open_wager"] = Raw(FinalWager),
-                ["Final_trivolo_music_start"] = Raw(FinalMusic),
-                ["Reveal_winner"] = Raw(Reveal),
-                ["End_game_host_sign_off_picture"] = Raw(SignOffPicture),
-                ["End_game_host_sign_off_audio"] = Raw(SignOffAudio),
-            },
-            ["Clues"] = new JsonArray(
-                Clue(1, "T", "PLANETS", 200, "The red one", BuzzerOpen0, ScoreChange0, CleanFrame0),
-                Clue(2, "T", "RIVERS", 800, "Longest<br>in Africa", BuzzerOpen1, ScoreChange1, 5.5f, dd: true),
-                Clue(3, "DT", "METALS", 700, "Au", BuzzerOpen2, ScoreChange2, 14, substitute: true),
-                Clue(4, "FQ", "OCEANS", null, "The largest<br>ocean", 0, 0, 0)),
+            FinalWager = FinalWager,
+            FinalMusic = FinalMusic,
+            Reveal = Reveal,
+            SignOffPicture = SignOffPicture,
+            SignOffAudio = SignOffAudio,
         };
+        var definition = EpisodeDefinition.Episode(4, 5746, "2023-02-01", marks.ToJson(),
+            Clue(1, "T", "PLANETS", 200, "The red one", BuzzerOpen0, ScoreChange0, CleanFrame0),
+            Clue(2, "T", "RIVERS", 800, "Longest<br>in Africa", BuzzerOpen1, ScoreChange1, 5.5f).DailyDouble(OpenWager1, EnterClue1),
+            Substitute(Clue(3, "DT", "METALS", 700, "Au", BuzzerOpen2, ScoreChange2, 14)),
+            EpisodeDefinition.FinalClue(4, "OCEANS", "The largest<br>ocean", "answer4"));
         change?.Invoke(definition);
         return definition;
     }
 
-    static JsonObject Clue(int order, string round, string category, int? value, string text, float buzzer, float score,
-        float clean, bool dd = false, bool substitute = false)
+    static JsonObject Clue(int order, string round, string category, int value, string text, float buzzer, float score, float clean) =>
+        EpisodeDefinition.Clue(order, round, category, value, text, "answer" + order, buzzer, score, clean);
+
+    // A substitute's start is compared with the video position as it stands, without the offset.
+    static JsonObject Substitute(JsonObject clue)
     {
-        var clue = new JsonObject
-        {
-            ["Clue_round"] = round,
-            ["Order_played"] = order,
-            ["Category"] = category,
-            ["Category_order"] = order,
-            ["Clue_text"] = text,
-            ["Clue_phrase"] = "What is",
-            ["Acceptable_responses"] = "answer" + order,
-            ["Clue_value"] = value,
-            ["Buzzer_open"] = buzzer == 0 ? 0 : Raw(buzzer),
-            ["Change_score"] = score == 0 ? 0 : Raw(score),
-            ["Clean_clue_frame"] = clean == 0 ? 0 : Raw(clean),
-            ["Replacement_first_frame"] = -1,
-        };
-        if (dd)
-        {
-            clue["Daily_double"] = true;
-            clue["Daily_double_open_wager"] = Raw(OpenWager1);
-            clue["Daily_double_enter_clue"] = Raw(EnterClue1);
-        }
-        if (substitute)
-        {
-            clue["Replacement_first_frame"] = SubstituteFrom2 * 1000;
-            clue["Replacement_image_url"] = "card.png";
-        }
+        clue["Replacement_first_frame"] = SubstituteFrom2 * 1000;
+        clue["Replacement_image_url"] = "card.png";
         return clue;
     }
 
