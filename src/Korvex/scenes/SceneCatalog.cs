@@ -5,8 +5,8 @@ public static class SceneCatalog
 {
     public static void RegisterAll()
     {
-        SceneLoader.Register(Tools.TestSocketIOScene.Name, Tools.TestSocketIOScene.Build);
-        SceneLoader.Register(Tools.StressTestScene.Name, Tools.StressTestScene.Build);
+        SceneLoader.Register(TestSocketIOScene.Name, TestSocketIOScene.Build);
+        SceneLoader.Register(StressTestScene.Name, StressTestScene.Build);
         SceneLoader.Register(StandaloneStartScene.Name, PortraitFrame.Around(StandaloneStartScene.Build));
         SceneLoader.Register(GameRequirementsScene.Name, PortraitFrame.Around(GameRequirementsScene.Build));
         SceneLoader.Register(KorvexLoginScene.Name, KorvexLoginScene.Build);
@@ -18,9 +18,9 @@ public static class SceneCatalog
 
     public static string FirstScene(DeviceRole role) => role switch
     {
-        DeviceRole.MainScreen => "KorvexLogin",
-        DeviceRole.Controller or DeviceRole.Standalone => "StandaloneStartScene",
-        DeviceRole.Console => "TestSocketIO",
-        _ => "StressTest",
+        DeviceRole.MainScreen => KorvexLoginScene.Name,
+        DeviceRole.Controller or DeviceRole.Standalone => StandaloneStartScene.Name,
+        DeviceRole.Console => TestSocketIOScene.Name,
+        _ => StressTestScene.Name,
     };
 }

@@ -1,4 +1,5 @@
 using Korvex.Net;
+using Korvex.Scenes;
 using Korvex.Tools;
 using Microsoft.Extensions.Time.Testing;
 using static Korvex.Net.TrivoloNetworkHandler;
@@ -8,16 +9,11 @@ namespace Korvex.Tests.Tools;
 /// <summary>The load-test screen: harness objects on connections of their own, its inputs, and its log.</summary>
 public sealed class LoadTestTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void Two_sockets_play_their_games_through_to_answers_sharing_the_counters_without_error_envelopes()

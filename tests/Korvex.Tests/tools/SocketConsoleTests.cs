@@ -1,5 +1,6 @@
 using Korvex.Clients.SocketIO;
 using Korvex.Net;
+using Korvex.Scenes;
 using Korvex.Server.Accounts;
 using Korvex.Tools;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,16 +11,11 @@ namespace Korvex.Tests.Tools;
 /// <summary>The socket console: its screen driven against the real game server, and its handling of the server's events.</summary>
 public sealed class SocketConsoleTests : IAsyncLifetime
 {
-    readonly TempFolder serverFolder = new();
     LocalServer server = null!;
 
-    public async Task InitializeAsync() => server = await LocalServer.StartAsync(serverFolder.Path);
+    public async Task InitializeAsync() => server = await LocalServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        serverFolder.Dispose();
-    }
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void A_room_gets_a_player_who_signs_buzzes_answers_wagers_and_plays_the_final_clue_and_the_room_goes_when_it_is_ended()

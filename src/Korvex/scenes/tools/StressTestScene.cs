@@ -1,7 +1,8 @@
+using Korvex.Tools;
 using static Korvex.Engine.Containers;
-using static Korvex.Tools.ToolControls;
+using static Korvex.Scenes.ToolControls;
 
-namespace Korvex.Tools;
+namespace Korvex.Scenes;
 
 /// <summary>The load-test screen: the run's settings and buttons on the left, its log on the right.</summary>
 public static class StressTestScene

@@ -1,7 +1,8 @@
+using Korvex.Tools;
 using static Korvex.Engine.Containers;
-using static Korvex.Tools.ToolControls;
+using static Korvex.Scenes.ToolControls;
 
-namespace Korvex.Tools;
+namespace Korvex.Scenes;
 
 /// <summary>The socket console: new rooms and stored scores on the left, the live rooms with their players on the right.</summary>
 public static class TestSocketIOScene

@@ -1,6 +1,6 @@
 using static Korvex.Engine.Containers;
 
-namespace Korvex.Tools;
+namespace Korvex.Scenes;
 
 /// <summary>The developer screens' compact controls: the theme's, sized for a desk rather than a sofa.</summary>
 static class ToolControls
