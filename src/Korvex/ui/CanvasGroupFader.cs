@@ -1,8 +1,11 @@
 using System.Collections;
 
-namespace Korvex.Session;
+namespace Korvex.UI;
 
-/// <summary>Fades its own node, and everything on it, frame by frame.</summary>
+/// <summary>
+/// Fades its own node, and everything on it, frame by frame. The fade is a task of this component rather than a tween,
+/// so it ends with the component's node; fades started over each other all run, and the later write wins each frame.
+/// </summary>
 public sealed class CanvasGroupFader : Component
 {
     /// <summary>The faded group: this component's own node.</summary>
