@@ -243,24 +243,12 @@ sealed class GameBench : IBenchmark
         File.WriteAllText(Path.Combine(folder, "episode.json"), Definition().ToJsonString());
         string segment = Path.Combine(folder, "segment.mp4");
         // Half an hour of encoding would take minutes: one minute is encoded and the file repeats it, copied.
-        Ffmpeg("-f", "lavfi", "-i", "testsrc=size=1280x720:rate=30", "-f", "lavfi", "-i", "sine=frequency=330:sample_rate=44100",
+        Ffmpeg.Run("-f", "lavfi", "-i", "testsrc=size=1280x720:rate=30", "-f", "lavfi", "-i", "sine=frequency=330:sample_rate=44100",
             "-t", SegmentSeconds.ToString(CultureInfo.InvariantCulture), "-c:v", "libx264", "-preset", "veryfast", "-g", "60",
             "-pix_fmt", "yuv420p", "-c:a", "aac", "-b:a", "96k", segment);
-        Ffmpeg("-stream_loop", (Minutes * 60 / SegmentSeconds - 1).ToString(CultureInfo.InvariantCulture), "-i", segment,
+        Ffmpeg.Run("-stream_loop", (Minutes * 60 / SegmentSeconds - 1).ToString(CultureInfo.InvariantCulture), "-i", segment,
             "-c", "copy", "-movflags", "+faststart", Path.Combine(folder, "video.mp4"));
         File.Delete(segment);
-    }
-
-    static void Ffmpeg(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true };
-        foreach (string argument in (string[])["-hide_banner", "-loglevel", "error", "-y", .. arguments])
-            start.ArgumentList.Add(argument);
-        using var ffmpeg = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start.");
-        string error = ffmpeg.StandardError.ReadToEnd();
-        ffmpeg.WaitForExit();
-        if (ffmpeg.ExitCode != 0)
-            throw new InvalidOperationException("ffmpeg could not make the bench's episode: " + error);
     }
 
     // Times are the moments the video position must pass.

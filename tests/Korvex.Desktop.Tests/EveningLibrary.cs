@@ -22,7 +22,7 @@ static class EveningLibrary
         string library = Path.Combine(dataFolder, "library");
         string episode = Directory.CreateDirectory(Path.Combine(library, "episodes", EpisodeId)).FullName;
         File.WriteAllText(Path.Combine(episode, "episode.json"), Definition().ToJsonString());
-        Ffmpeg("-f", "lavfi", "-i", "testsrc=size=640x360:rate=30", "-f", "lavfi", "-i", "sine=frequency=330:sample_rate=44100",
+        Ffmpeg.Run("-f", "lavfi", "-i", "testsrc=size=640x360:rate=30", "-f", "lavfi", "-i", "sine=frequency=330:sample_rate=44100",
             "-t", Length.ToString(CultureInfo.InvariantCulture), "-c:v", "libx264", "-preset", "veryfast", "-pix_fmt", "yuv420p",
             "-c:a", "aac", "-movflags", "+faststart", Path.Combine(episode, "video.mp4"));
 
@@ -72,16 +72,5 @@ static class EveningLibrary
             EpisodeDefinition.FinalClue(4, "MOUNTAINS", "The highest on Earth", "everest"));
         definition["Title"] = "An Evening In";
         return definition;
-    }
-
-    static void Ffmpeg(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true };
-        foreach (string argument in (string[])["-hide_banner", "-loglevel", "error", "-y", .. arguments])
-            start.ArgumentList.Add(argument);
-        using var ffmpeg = Process.Start(start)!;
-        string error = ffmpeg.StandardError.ReadToEnd();
-        ffmpeg.WaitForExit();
-        Assert.True(ffmpeg.ExitCode == 0, "ffmpeg could not make the episode: " + error);
     }
 }

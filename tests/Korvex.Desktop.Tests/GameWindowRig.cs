@@ -30,7 +30,7 @@ sealed class WindowEpisode : IAsyncDisposable
         var episode = new WindowEpisode();
         string folder = Directory.CreateDirectory(Path.Combine(episode.data.Path, "library", "episodes", Id)).FullName;
         await File.WriteAllTextAsync(Path.Combine(folder, "episode.json"), Definition().ToJsonString());
-        Ffmpeg("-f", "lavfi", "-i", "testsrc=size=640x360:rate=30", "-f", "lavfi", "-i", "sine=frequency=440:sample_rate=44100",
+        Ffmpeg.Run("-f", "lavfi", "-i", "testsrc=size=640x360:rate=30", "-f", "lavfi", "-i", "sine=frequency=440:sample_rate=44100",
             "-t", Length.ToString(System.Globalization.CultureInfo.InvariantCulture), "-c:v", "libx264", "-preset", "veryfast",
             "-pix_fmt", "yuv420p", "-c:a", "aac", "-movflags", "+faststart", Path.Combine(folder, "video.mp4"));
         episode.VideoBytes = new FileInfo(Path.Combine(folder, "video.mp4")).Length;
@@ -83,17 +83,6 @@ sealed class WindowEpisode : IAsyncDisposable
             Clue(2, "T", "RIVERS", 400, "Longest<br>in Africa", Clue2),
             Clue(3, "FQ", "OCEANS", null, "The largest<br>ocean", 0)),
     };
-
-    static void Ffmpeg(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true };
-        foreach (string argument in (string[])["-hide_banner", "-loglevel", "error", "-y", .. arguments])
-            start.ArgumentList.Add(argument);
-        using var ffmpeg = Process.Start(start)!;
-        string error = ffmpeg.StandardError.ReadToEnd();
-        ffmpeg.WaitForExit();
-        Assert.True(ffmpeg.ExitCode == 0, "ffmpeg could not make the episode: " + error);
-    }
 
     public async ValueTask DisposeAsync()
     {

@@ -115,6 +115,9 @@ public sealed partial class LoadLevelScript : IEpisodeControls
     void BeginPlay(GameManager session, PlayFabManager backend)
     {
         disclaimerScreen?.SetActive(false);
+        // The tutorial's buttons took the focus and are gone: it rests on the pause control again, so Enter pauses.
+        if (pauseButton is not null)
+            EventSystem.Select(pauseButton);
         Logos?.SetActive(false);
         playerScoreBoard?.SetActive(true);
         roomCode?.SetActive(true);

@@ -71,9 +71,11 @@ public sealed class SoloGameTests : IAsyncLifetime
         rig.Pump(() => ScoreShown(0) == "$200");
         rig.Pump(() => StoredTotals(rig, account) == "[200]");
 
-        // The back key pauses and asks; "Exit Episode" ends the room.
+        // After the tutorial the focus rests on the pause control again, so Enter pauses and asks; "Exit Episode" ends
+        // the room.
         rig.Pump(() => GameManager.Instance.canPause);
-        Level.QuitGameDialog();
+        Assert.Same(Level.pauseButton, EventSystem.Selected);
+        rig.Host.Press(Key.Enter);
         rig.Pump(() => PopupManager.Instance.IsPopupActive("Default Quit") && !video.IsPlaying);
         rig.Host.StepFor(0.5f);
         rig.Host.SavePng(Repository.ScreenPicture("game-quit-dialog"));
